@@ -1,0 +1,31 @@
+using Trazer.Platform.Core.Settings;
+
+namespace Trazer.Platform.Core;
+
+/// <summary>What a runtime is made with; every default suits a headless test.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Seed of the shared random generator.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The local clock; by default a clock that starts at a fixed date and advances with the frames.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The stored settings; by default an empty store in memory.</summary>
+    public SettingsStore? Settings { get; init; }
+
+    /// <summary>The error log; by default one that only keeps its entries in memory.</summary>
+    public ErrorLog? ErrorLog { get; init; }
+
+    /// <summary>Where the game's files go; by default none, and file-backed services stay in memory.</summary>
+    public GamePaths? Paths { get; init; }
+
+    /// <summary>Length of one fixed step in seconds.</summary>
+    public float FixedStep { get; init; } = 0.02f;
+
+    /// <summary>At most this many fixed steps run in one frame, so a stall does not cascade.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+
+    /// <summary>How long a background scene load takes to reach 0.9, in unscaled seconds.</summary>
+    public float SceneLoadSeconds { get; init; } = 0.25f;
+}
