@@ -1,23 +1,45 @@
+using Trazer.Platform.Core.Routines;
+using Trazer.Platform.Core.Scenes;
 using Trazer.Platform.Core.Settings;
+using Trazer.Platform.Core.Templates;
+using Trazer.Platform.Core.Timers;
 
 namespace Trazer.Platform.Core;
 
-/// <summary>Owns one game world and runs its frame loop.</summary>
+/// <summary>
+/// Owns one game world (scenes, time, clock, random generator, settings, error log) and runs its
+/// frame loop. The engine keeps no state in statics: everything hangs off a runtime, and the game
+/// reaches the one that is ticking through <see cref="Current"/>.
+/// </summary>
 public sealed partial class Runtime
 {
     [ThreadStatic]
     private static Runtime? current;
 
+    private readonly FrameClock? frameClock;
+    private readonly HookTable hookTable = new();
+    private readonly TemplateCopier copier = new();
+
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(Options.FixedStep, 0f);
+        ArgumentOutOfRangeException.ThrowIfLessThan(Options.MaxFixedStepsPerFrame, 1);
         ErrorLog = Options.ErrorLog ?? new ErrorLog();
         Settings = Options.Settings ?? SettingsStore.InMemory();
+        Clock = Options.Clock ?? new FrameClock();
+        frameClock = Clock as FrameClock;
+        Random = new GameRandom(Options.Seed);
+        Time = new GameTime(Options.FixedStep);
+        Layers = Options.Layers ?? new LayerTable();
+        Routines = new RoutineScheduler(Time, ErrorLog);
+        Timers = new TimerScheduler(Time, ErrorLog);
+        Scenes = new SceneManager(this);
         current = this;
     }
 
-    /// <summary>The runtime that is ticking on this thread (or was created last on it).</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been created on this thread.");
+    /// <summary>The runtime ticking on this thread, or the one made last on it.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has been made on this thread.");
 
     public RuntimeOptions Options { get; }
 
@@ -25,13 +47,24 @@ public sealed partial class Runtime
 
     public SettingsStore Settings { get; }
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
-    public void Tick(float deltaTime)
-    {
-        current = this;
-        _ = deltaTime;
-    }
+    /// <summary>The local date and time.</summary>
+    public IClock Clock { get; }
 
-    /// <summary>Ends the run: writes the settings out.</summary>
+    public GameRandom Random { get; }
+
+    public GameTime Time { get; }
+
+    public LayerTable Layers { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal TimerScheduler Timers { get; }
+
+    /// <summary>Makes this the runtime that <see cref="Current"/> answers on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Ends the run: writes unsaved settings out.</summary>
     public void Shutdown() => Settings.Flush();
 }

@@ -20,6 +20,9 @@ public sealed class RuntimeOptions
     /// <summary>Where the game's files go; by default none, and file-backed services stay in memory.</summary>
     public GamePaths? Paths { get; init; }
 
+    /// <summary>The named layers; by default only "Default".</summary>
+    public LayerTable? Layers { get; init; }
+
     /// <summary>Length of one fixed step in seconds.</summary>
     public float FixedStep { get; init; } = 0.02f;
 

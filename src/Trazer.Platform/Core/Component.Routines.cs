@@ -1,0 +1,123 @@
+using System.Collections;
+using Trazer.Platform.Core.Routines;
+using Trazer.Platform.Core.Timers;
+
+namespace Trazer.Platform.Core;
+
+public abstract partial class Component
+{
+    private List<Routine>? routines;
+    private List<ScheduledCall>? timers;
+
+    /// <summary>
+    /// Starts a timed routine; its first step runs before this returns. It ends when its object is
+    /// deactivated or destroyed. Throws when the object is not active, since the routine could never run.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Cannot start routine {body.GetType().Name}: {this} is not active.");
+        }
+
+        routines ??= [];
+        routines.RemoveAll(static r => !r.IsRunning);
+        var routine = Runtime.Routines.Start(this, body);
+        if (routine.IsRunning)
+        {
+            routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    /// <summary>Stops a routine of this component; a routine of another component is left alone.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine?.Owner == this)
+        {
+            routine.End();
+        }
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        foreach (var routine in routines)
+        {
+            routine.End();
+        }
+
+        routines.Clear();
+    }
+
+    /// <summary>Runs <paramref name="operation"/> once after <paramref name="delay"/> seconds, under a name it can be cancelled by.</summary>
+    public void CallLater(string name, Action operation, float delay) => AddTimer(name, operation, delay, 0f);
+
+    /// <summary>Runs <paramref name="operation"/> after <paramref name="delay"/> seconds and then every <paramref name="period"/> seconds, at most once a frame, until cancelled by name.</summary>
+    public void Repeat(string name, Action operation, float delay, float period)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(period, 0f);
+        AddTimer(name, operation, delay, period);
+    }
+
+    /// <summary>Cancels every pending call of this component with that name.</summary>
+    public void CancelTimer(string name)
+    {
+        if (timers is null)
+        {
+            return;
+        }
+
+        foreach (var timer in timers)
+        {
+            if (timer.Name == name)
+            {
+                timer.IsCancelled = true;
+            }
+        }
+
+        timers.RemoveAll(static t => t.IsCancelled);
+    }
+
+    public void CancelAllTimers()
+    {
+        if (timers is null)
+        {
+            return;
+        }
+
+        foreach (var timer in timers)
+        {
+            timer.IsCancelled = true;
+        }
+
+        timers.Clear();
+    }
+
+    public bool IsTimerPending(string name) => timers?.Exists(t => t.Name == name && !t.IsCancelled) ?? false;
+
+    /// <summary>Routines and timers end with their object's activity.</summary>
+    internal void StopRoutinesAndTimers()
+    {
+        StopAllRoutines();
+        CancelAllTimers();
+    }
+
+    private void AddTimer(string name, Action operation, float delay, float period)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Cannot schedule \"{name}\": {this} is not active.");
+        }
+
+        timers ??= [];
+        timers.RemoveAll(static t => t.IsCancelled);
+        timers.Add(Runtime.Timers.Schedule(this, name, operation, delay, period));
+    }
+}

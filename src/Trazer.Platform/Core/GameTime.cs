@@ -1,0 +1,28 @@
+namespace Trazer.Platform.Core;
+
+/// <summary>Game time as the frame loop advances it; read through <see cref="Runtime.Time"/>.</summary>
+public sealed class GameTime
+{
+    internal GameTime(float fixedDeltaTime) => FixedDeltaTime = fixedDeltaTime;
+
+    /// <summary>Seconds since the previous frame; inside a fixed step, the fixed step's length.</summary>
+    public float DeltaTime { get; internal set; }
+
+    /// <summary>Length of one fixed step in seconds.</summary>
+    public float FixedDeltaTime { get; }
+
+    /// <summary>Game seconds since the runtime started, at the start of this frame.</summary>
+    public double ElapsedTime { get; internal set; }
+
+    /// <summary>Game seconds at the start of the latest fixed step.</summary>
+    public double FixedElapsedTime { get; internal set; }
+
+    /// <summary>Frames run so far; the frame being run counts.</summary>
+    public long FrameCount { get; internal set; }
+
+    /// <summary>Fixed steps run so far; the step being run counts.</summary>
+    public long FixedStepCount { get; internal set; }
+
+    /// <summary>True while fixed-step callbacks, the physics step and its routines run.</summary>
+    public bool InFixedStep { get; internal set; }
+}

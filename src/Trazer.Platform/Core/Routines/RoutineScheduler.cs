@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Trazer.Platform.Core.Routines;
+
+/// <summary>Runs every timed routine of one runtime: starts them, resumes them when their wait is over, ends them.</summary>
+internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
+{
+    // Game time is summed from float frame times, so a wait of exactly N seconds may fall short by a rounding error.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly List<Routine> running = [];
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>Resumes the routines whose frame, seconds, condition or routine wait is over.</summary>
+    public void ResumeFrameWaits()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && routine.YieldFrame < time.FrameCount && IsFrameWaitOver(routine))
+            {
+                Step(routine);
+            }
+        }
+
+        running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    public void ResumeFixedStepWaits()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && routine.WaitKind == RoutineWait.FixedStep && routine.YieldFixedStep < time.FixedStepCount)
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    private bool IsFrameWaitOver(Routine routine)
+    {
+        switch (routine.WaitKind)
+        {
+            case RoutineWait.Frame:
+                return true;
+            case RoutineWait.Seconds:
+                return time.ElapsedTime + TimeTolerance >= routine.ResumeAt;
+            case RoutineWait.Until:
+                try
+                {
+                    return routine.Condition!();
+                }
+                catch (Exception exception)
+                {
+                    Fail(routine, exception);
+                    return false;
+                }
+
+            case RoutineWait.Routine:
+                return !routine.Awaited!.IsRunning;
+            default:
+                return false;
+        }
+    }
+
+    private void Step(Routine routine)
+    {
+        while (true)
+        {
+            var top = routine.Top;
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception exception)
+            {
+                Fail(routine, exception);
+                return;
+            }
+
+            if (!routine.IsRunning)
+            {
+                // The step deactivated or destroyed its own object, or stopped itself.
+                return;
+            }
+
+            if (!moved)
+            {
+                if (routine.Pop())
+                {
+                    continue;
+                }
+
+                routine.End();
+                return;
+            }
+
+            switch (top.Current)
+            {
+                case WaitSeconds wait:
+                    routine.WaitFor(RoutineWait.Seconds, time, resumeAt: time.ElapsedTime + wait.Seconds);
+                    return;
+                case WaitFixedStep:
+                    routine.WaitFor(RoutineWait.FixedStep, time);
+                    return;
+                case WaitUntil wait:
+                    routine.WaitFor(RoutineWait.Until, time, condition: wait.Condition);
+                    return;
+                case Routine awaited when awaited.IsRunning:
+                    routine.WaitFor(RoutineWait.Routine, time, awaited: awaited);
+                    return;
+                case Routine:
+                    continue;
+                case IEnumerator inner:
+                    routine.Push(inner);
+                    continue;
+                default:
+                    // null, or anything else: one frame.
+                    routine.WaitFor(RoutineWait.Frame, time);
+                    return;
+            }
+        }
+    }
+
+    private void Fail(Routine routine, Exception exception)
+    {
+        errorLog.Write($"Routine {routine.Name} of {routine.Owner} failed: {exception.GetType().Name}: {exception.Message}");
+        routine.End();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Trazer.Platform.Core.Routines;
+
+internal enum RoutineWait
+{
+    Frame,
+    Seconds,
+    FixedStep,
+    Until,
+    Routine,
+}

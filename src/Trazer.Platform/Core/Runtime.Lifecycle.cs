@@ -1,0 +1,216 @@
+namespace Trazer.Platform.Core;
+
+public sealed partial class Runtime
+{
+    private readonly List<Component> fixedStepComponents = [];
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> lateComponents = [];
+    private readonly List<Component> pauseComponents = [];
+    private List<Component> pendingFirstFrame = [];
+    private List<Component> stillPending = [];
+    private long creationCounter;
+    private bool hookListsHoldDestroyed;
+
+    /// <summary>Tells every active component that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        var count = pauseComponents.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = pauseComponents[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnAppPause(paused);
+            }
+            catch (Exception exception)
+            {
+                ReportHookFailure(component, nameof(Component.OnAppPause), exception);
+            }
+        }
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Create(component);
+        }
+    }
+
+    internal void EnabledChanged(Component component, bool enabled) => Call(component, enabled ? Hook.Enable : Hook.Disable);
+
+    /// <summary>Runs the callbacks of every object below <paramref name="top"/> whose activity in the hierarchy just changed.</summary>
+    internal void ActivationChanged(SceneObject top, bool nowActive)
+    {
+        foreach (var node in top.SelfAndDescendants().Where(n => n.ActiveSelf).ToList())
+        {
+            if (node.IsDestroyed || node.ActiveInHierarchy != nowActive)
+            {
+                continue;
+            }
+
+            foreach (var component in node.Components.ToList())
+            {
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (nowActive)
+                {
+                    if (!component.IsCreated)
+                    {
+                        Create(component);
+                    }
+                    else if (component.Enabled)
+                    {
+                        Call(component, Hook.Enable);
+                    }
+                }
+                else if (component.IsCreated)
+                {
+                    if (component.Enabled)
+                    {
+                        Call(component, Hook.Disable);
+                    }
+
+                    component.StopRoutinesAndTimers();
+                }
+            }
+        }
+    }
+
+    private void Create(Component component)
+    {
+        component.MarkCreated(++creationCounter);
+        var hooks = hookTable.For(component.GetType());
+        AddIf(hooks, ComponentHooks.FixedStep, fixedStepComponents, component);
+        AddIf(hooks, ComponentHooks.Frame, frameComponents, component);
+        AddIf(hooks, ComponentHooks.LateFrame, lateComponents, component);
+        AddIf(hooks, ComponentHooks.AppPause, pauseComponents, component);
+        pendingFirstFrame.Add(component);
+        Call(component, Hook.Create);
+        if (component.IsActiveAndEnabled)
+        {
+            Call(component, Hook.Enable);
+        }
+    }
+
+    private static void AddIf(ComponentHooks hooks, ComponentHooks hook, List<Component> list, Component component)
+    {
+        if ((hooks & hook) != 0)
+        {
+            list.Add(component);
+        }
+    }
+
+    /// <summary>First-frame callbacks of components made before this frame; ones still disabled or inactive wait.</summary>
+    private void RunFirstFrames()
+    {
+        var batch = pendingFirstFrame.Count;
+        if (batch == 0)
+        {
+            return;
+        }
+
+        stillPending.Clear();
+        for (var i = 0; i < batch; i++)
+        {
+            var component = pendingFirstFrame[i];
+            if (component.IsDestroyed || component.IsStarted)
+            {
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
+            {
+                stillPending.Add(component);
+                continue;
+            }
+
+            component.IsStarted = true;
+            Call(component, Hook.FirstFrame);
+        }
+
+        // Components made by these callbacks have their first frame next frame.
+        for (var i = batch; i < pendingFirstFrame.Count; i++)
+        {
+            stillPending.Add(pendingFirstFrame[i]);
+        }
+
+        (pendingFirstFrame, stillPending) = (stillPending, pendingFirstFrame);
+    }
+
+    private void RunHooks(List<Component> components, Hook hook)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                Call(component, hook);
+            }
+        }
+    }
+
+    private void Call(Component component, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create:
+                    component.OnCreate();
+                    break;
+                case Hook.Enable:
+                    component.OnEnable();
+                    break;
+                case Hook.FirstFrame:
+                    component.OnFirstFrame();
+                    break;
+                case Hook.FixedStep:
+                    component.OnFixedStep();
+                    break;
+                case Hook.Frame:
+                    component.OnFrame();
+                    break;
+                case Hook.LateFrame:
+                    component.OnLateFrame();
+                    break;
+                case Hook.Disable:
+                    component.OnDisable();
+                    break;
+                case Hook.Destroy:
+                    component.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            ReportHookFailure(component, "On" + hook, exception);
+        }
+    }
+
+    private void ReportHookFailure(Component component, string hook, Exception exception) =>
+        ErrorLog.Write($"{hook} of {component} failed: {exception.GetType().Name}: {exception.Message}");
+
+    private void RemoveDestroyedFromHookLists()
+    {
+        if (!hookListsHoldDestroyed)
+        {
+            return;
+        }
+
+        hookListsHoldDestroyed = false;
+        fixedStepComponents.RemoveAll(static c => c.IsDestroyed);
+        frameComponents.RemoveAll(static c => c.IsDestroyed);
+        lateComponents.RemoveAll(static c => c.IsDestroyed);
+        pauseComponents.RemoveAll(static c => c.IsDestroyed);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Trazer.Platform.Core.Scenes;
+
+namespace Trazer.Platform.Core.Templates;
+
+/// <summary>
+/// Deep-copies an object tree. Component fields are copied one by one: references into the copied
+/// tree point at the copies, references outside it and shared assets stay, and every other object
+/// (lists, arrays, plain records) is copied too, so a copy shares no mutable state with its original.
+/// </summary>
+internal sealed class TemplateCopier
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
+    private readonly Dictionary<Type, bool> plainStructs = [];
+
+    /// <summary>Copies the tree under <paramref name="original"/> as a detached tree, with no callbacks run.</summary>
+    public (SceneObject Root, IReadOnlyDictionary<object, object> Map) Copy(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy)>();
+        var root = CopyTree(original, map, pairs);
+        foreach (var (source, copy) in pairs)
+        {
+            for (var type = source.GetType(); type != typeof(Component); type = type.BaseType!)
+            {
+                foreach (var field in Fields(type))
+                {
+                    field.SetValue(copy, CopyValue(field.GetValue(source), map));
+                }
+            }
+        }
+
+        return (root, map);
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(runtime: null, source.Name);
+        copy.CopyStateFrom(source);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = (Component)Activator.CreateInstance(component.GetType())!;
+            clone.CopyEnabledFrom(component);
+            copy.Attach(clone);
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            CopyTree(child.SceneObject, map, pairs).Transform.Attach(copy.Transform, keepWorldPose: false);
+        }
+
+        return copy;
+    }
+
+    private object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (map.TryGetValue(value, out var mapped))
+        {
+            return mapped;
+        }
+
+        switch (value)
+        {
+            case string or Type or SceneObject or Transform or Component or ISharedAsset or Runtime or Scene:
+                return value;
+            case Delegate callback:
+                return Retarget(callback, map);
+            case Array array:
+                return CopyArray(array, map);
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return IsPlainStruct(type) ? value : CopyFields(value, RuntimeHelpers.GetUninitializedObject(type), map, remember: false);
+        }
+
+        return CopyFields(value, RuntimeHelpers.GetUninitializedObject(type), map, remember: true);
+    }
+
+    private Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        map[array] = copy;
+        var elementType = array.GetType().GetElementType()!;
+        if (elementType.IsValueType && IsPlainStruct(elementType))
+        {
+            return copy;
+        }
+
+        if (array.Rank != 1)
+        {
+            throw new NotSupportedException("Copying a multi-dimensional array of references is not supported.");
+        }
+
+        for (var i = 0; i < copy.Length; i++)
+        {
+            copy.SetValue(CopyValue(array.GetValue(i), map), i);
+        }
+
+        return copy;
+    }
+
+    private object CopyFields(object source, object copy, Dictionary<object, object> map, bool remember)
+    {
+        if (remember)
+        {
+            map[source] = copy;
+        }
+
+        for (var type = source.GetType(); type is not null && type != typeof(object) && type != typeof(ValueType); type = type.BaseType)
+        {
+            foreach (var field in Fields(type))
+            {
+                field.SetValue(copy, CopyValue(field.GetValue(source), map));
+            }
+        }
+
+        return copy;
+    }
+
+    private static Delegate Retarget(Delegate callback, Dictionary<object, object> map)
+    {
+        var parts = callback.GetInvocationList();
+        if (parts.Length > 1)
+        {
+            return Delegate.Combine(Array.ConvertAll(parts, p => Retarget(p, map)))!;
+        }
+
+        // A handler bound to a component of the copied tree calls the copy's component instead.
+        return callback.Target is not null && map.TryGetValue(callback.Target, out var target)
+            ? Delegate.CreateDelegate(callback.GetType(), target, callback.Method)
+            : callback;
+    }
+
+    private FieldInfo[] Fields(Type type)
+    {
+        if (!fieldsByType.TryGetValue(type, out var fields))
+        {
+            fields = type.GetFields(InstanceFields);
+            fieldsByType[type] = fields;
+        }
+
+        return fields;
+    }
+
+    // A struct whose fields are all primitives, enums or such structs holds no reference to copy.
+    private bool IsPlainStruct(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum)
+        {
+            return true;
+        }
+
+        if (!plainStructs.TryGetValue(type, out var plain))
+        {
+            plainStructs[type] = true;
+            plain = Fields(type).All(f => f.FieldType.IsValueType && IsPlainStruct(f.FieldType));
+            plainStructs[type] = plain;
+        }
+
+        return plain;
+    }
+}
