@@ -47,7 +47,9 @@ public sealed partial class Runtime
     /// <summary>Runs the callbacks of every object below <paramref name="top"/> whose activity in the hierarchy just changed.</summary>
     internal void ActivationChanged(SceneObject top, bool nowActive)
     {
-        foreach (var node in top.SelfAndDescendants().Where(n => n.ActiveSelf).ToList())
+        var changed = new List<SceneObject>();
+        CollectChanged(top, changed);
+        foreach (var node in changed)
         {
             if (node.IsDestroyed || node.ActiveInHierarchy != nowActive)
             {
@@ -81,6 +83,19 @@ public sealed partial class Runtime
 
                     component.StopRoutinesAndTimers();
                 }
+            }
+        }
+    }
+
+    // A descendant that is inactive by itself stays inactive, and so does everything below it.
+    private static void CollectChanged(SceneObject node, List<SceneObject> changed)
+    {
+        changed.Add(node);
+        foreach (var child in node.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                CollectChanged(child.SceneObject, changed);
             }
         }
     }

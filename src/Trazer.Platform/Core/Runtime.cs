@@ -65,6 +65,17 @@ public sealed partial class Runtime
     /// <summary>Makes this the runtime that <see cref="Current"/> answers on this thread.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Ends the run: writes unsaved settings out.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Ends the run: destroys every object, persistent ones too (their destroy callbacks run), and writes unsaved settings out.</summary>
+    public void Shutdown()
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        Settings.Flush();
+    }
 }

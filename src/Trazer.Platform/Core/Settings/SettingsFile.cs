@@ -1,0 +1,148 @@
+using System.Text.Json;
+
+namespace Trazer.Platform.Core.Settings;
+
+/// <summary>
+/// The file behind a settings store. Whatever goes wrong with it is logged once and never stops the game:
+/// a file that cannot be read or written leaves the store running in memory for the rest of the run.
+/// </summary>
+internal sealed class SettingsFile
+{
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    private readonly string path;
+    private readonly string folder;
+    private readonly string temporaryPath;
+    private readonly ErrorLog log;
+    private bool inMemoryOnly;
+
+    public SettingsFile(string filePath, ErrorLog log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        path = Path.GetFullPath(filePath);
+        folder = Path.GetDirectoryName(path) ?? throw new ArgumentException($"{filePath} names no file.", nameof(filePath));
+        temporaryPath = path + ".tmp";
+        this.log = log;
+    }
+
+    public Dictionary<string, object> Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // The first start of the game.
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writing would replace settings that may be fine but are out of reach now.
+            StayInMemory($"Settings file {path} could not be read ({e.Message})");
+            return [];
+        }
+
+        var content = bytes.AsMemory();
+        if (content.Span.StartsWith(ByteOrderMark))
+        {
+            content = content[ByteOrderMark.Length..];
+        }
+
+        if (content.Span.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            log.Write($"Settings file {path} is empty; starting with no settings.");
+            return [];
+        }
+
+        SettingsDocument document;
+        try
+        {
+            document = SettingsJson.Parse(content);
+        }
+        catch (JsonException e)
+        {
+            MoveAside(e.Message);
+            return [];
+        }
+
+        foreach (var problem in document.Problems)
+        {
+            log.Write($"Settings file {path}: {problem}; it reads as the default.");
+        }
+
+        return document.Values;
+    }
+
+    /// <summary>Replaces the file in one step, so a crash leaves either the old settings or the new ones.</summary>
+    public void Save(IReadOnlyDictionary<string, object> values)
+    {
+        if (inMemoryOnly)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(SettingsJson.Serialize(values));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RemoveTemporaryFile();
+            StayInMemory($"Settings could not be saved to {path} ({e.Message})");
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = FreeAsideName();
+        try
+        {
+            File.Move(path, aside);
+            log.Write($"Settings file {path} could not be read ({reason}); moved it to {aside} and started with no settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write over a file we could not keep a copy of.
+            StayInMemory($"Settings file {path} could not be read ({reason}) nor moved aside ({e.Message})");
+        }
+    }
+
+    private string FreeAsideName()
+    {
+        var number = 1;
+        while (Path.Exists($"{path}.corrupt-{number}"))
+        {
+            number++;
+        }
+
+        return $"{path}.corrupt-{number}";
+    }
+
+    private void RemoveTemporaryFile()
+    {
+        try
+        {
+            File.Delete(temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save already failed and is being reported; a leftover temporary file is overwritten next run.
+        }
+    }
+
+    private void StayInMemory(string problem)
+    {
+        inMemoryOnly = true;
+        log.Write($"{problem}; settings are kept in memory only for this run.");
+    }
+}

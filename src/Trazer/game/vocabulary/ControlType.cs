@@ -1,0 +1,8 @@
+namespace Trazer;
+
+/// <summary>Who steers a bike.</summary>
+public enum ControlType
+{
+    AI = 0,
+    User = 1,
+}

@@ -1,0 +1,8 @@
+namespace Trazer;
+
+/// <summary>The mode of a match.</summary>
+public enum GameMode
+{
+    SinglePlayer = 0,
+    TeamBattle = 1,
+}
