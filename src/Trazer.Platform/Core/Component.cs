@@ -8,6 +8,7 @@ namespace Trazer.Platform.Core;
 /// <item><see cref="OnEnable"/>: after <see cref="OnCreate"/>, and whenever the component becomes enabled and active again.</item>
 /// <item><see cref="OnFirstFrame"/>: once, at the start of the next frame in which the component is enabled and active.</item>
 /// <item><see cref="OnFixedStep"/>, <see cref="OnFrame"/>, <see cref="OnLateFrame"/>: every fixed step and every frame, after the first frame.</item>
+/// <item><see cref="OnTriggerBegin"/>: in the physics step, when a trigger contact with another collider begins.</item>
 /// <item><see cref="OnAppPause"/>: when the application is paused or resumed.</item>
 /// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or before it is destroyed.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which it was destroyed (only if <see cref="OnCreate"/> ran).</item>
@@ -82,6 +83,10 @@ public abstract partial class Component
     }
 
     protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnTriggerBegin(Physics.Collider other)
     {
     }
 

@@ -83,6 +83,7 @@ public sealed partial class Runtime
             Time.InFixedStep = true;
             Time.DeltaTime = Time.FixedDeltaTime;
             RunHooks(fixedStepComponents, Hook.FixedStep);
+            Physics.Step();
             Routines.ResumeFixedStepWaits();
             Time.InFixedStep = false;
             Time.DeltaTime = deltaTime;

@@ -1,4 +1,5 @@
 using Trazer.Platform.Core.Routines;
+using Trazer.Platform.Physics;
 using Trazer.Platform.Core.Scenes;
 using Trazer.Platform.Core.Settings;
 using Trazer.Platform.Core.Templates;
@@ -31,7 +32,8 @@ public sealed partial class Runtime
         frameClock = Clock as FrameClock;
         Random = new GameRandom(Options.Seed);
         Time = new GameTime(Options.FixedStep);
-        Layers = Options.Layers ?? new LayerTable();
+        Layers = Options.Layers ?? ProjectLayers.CreateTable();
+        Physics = new PhysicsWorld(this, ProjectLayers.CreateMatrix(Layers));
         Routines = new RoutineScheduler(Time, ErrorLog);
         Timers = new TimerScheduler(Time, ErrorLog);
         Scenes = new SceneManager(this);
@@ -57,6 +59,8 @@ public sealed partial class Runtime
     public LayerTable Layers { get; }
 
     public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
 
     internal RoutineScheduler Routines { get; }
 

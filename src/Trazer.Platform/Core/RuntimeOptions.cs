@@ -20,7 +20,7 @@ public sealed class RuntimeOptions
     /// <summary>Where the game's files go; by default none, and file-backed services stay in memory.</summary>
     public GamePaths? Paths { get; init; }
 
-    /// <summary>The named layers; by default only "Default".</summary>
+    /// <summary>The named layers; by default the project's.</summary>
     public LayerTable? Layers { get; init; }
 
     /// <summary>Length of one fixed step in seconds.</summary>

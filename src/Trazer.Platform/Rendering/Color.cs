@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Trazer.Platform.Rendering;
+
+/// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1f, 1f, 1f);
+    public static readonly Color Black = new(0f, 0f, 0f);
+    public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
+    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["black"] = "000000", ["white"] = "FFFFFF", ["red"] = "FF0000", ["green"] = "008000",
+        ["lime"] = "00FF00", ["blue"] = "0000FF", ["yellow"] = "FFFF00", ["cyan"] = "00FFFF",
+        ["aqua"] = "00FFFF", ["magenta"] = "FF00FF", ["fuchsia"] = "FF00FF", ["orange"] = "FFA500",
+        ["purple"] = "800080", ["grey"] = "808080", ["gray"] = "808080", ["silver"] = "C0C0C0",
+        ["brown"] = "A52A2A", ["maroon"] = "800000", ["navy"] = "000080", ["teal"] = "008080",
+        ["olive"] = "808000", ["darkblue"] = "0000A0", ["lightblue"] = "ADD8E6",
+    };
+
+    public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
+    }
+
+    /// <summary>Reads "#RGB", "#RRGGBB", "#RRGGBBAA" or a common colour name; false for anything else.</summary>
+    public static bool TryParseHtml(string? text, out Color color)
+    {
+        color = default;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        string hex;
+        if (text[0] == '#')
+        {
+            hex = text[1..];
+            if (hex.Length == 3)
+            {
+                hex = string.Concat(hex.Select(c => new string(c, 2)));
+            }
+        }
+        else if (!Names.TryGetValue(text, out hex!))
+        {
+            return false;
+        }
+
+        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+        {
+            return false;
+        }
+
+        if (hex.Length == 6)
+        {
+            value = (value << 8) | 0xFF;
+        }
+
+        color = new Color(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+using Trazer.Platform.Core;
+
+namespace Trazer.Platform.Rendering;
+
+/// <summary>Holds the mesh that the object's mesh renderer draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh { get; set; }
+}

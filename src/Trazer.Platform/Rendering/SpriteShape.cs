@@ -1,0 +1,9 @@
+namespace Trazer.Platform.Rendering;
+
+/// <summary>The flat shapes a sprite renderer draws, facing up, in the object's XZ plane.</summary>
+public enum SpriteShape
+{
+    Square,
+    Dot,
+    Arrow,
+}
