@@ -1,0 +1,25 @@
+namespace Trazer.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; every path is already absolute.</summary>
+internal sealed record DesktopOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Quit once this much game time (the sum of frame times) has passed.</summary>
+    public float? QuitAfterSeconds { get; init; }
+
+    /// <summary>Where the picture taken just before quitting goes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public MatchMode? Mode { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Muted { get; init; }
+}

@@ -1,0 +1,20 @@
+namespace Trazer.Desktop.CommandLine;
+
+internal static class Usage
+{
+    public const string Text = """
+        Usage: Trazer.Desktop [options]
+
+          --quit-after SECONDS  quit after this many seconds of game time
+          --screenshot PATH     save a PNG picture of the last frame before quitting
+          --seed N              seed of the game's random numbers (a whole number)
+          --mode single|team    go straight into a match of this kind
+          --scene NAME          go straight to this scene
+          --autopilot           let the computer steer the player's bike
+          --fullscreen          start in fullscreen
+          --muted               start with the sound off
+          --help                show this text and exit
+
+        Keys: F12 saves a screenshot, Esc quits.
+        """;
+}

@@ -1,0 +1,26 @@
+using Trazer.Desktop.CommandLine;
+using Trazer.Platform.Core;
+using Trazer.Platform.Core.Settings;
+
+namespace Trazer.Desktop.Host;
+
+/// <summary>Builds the runtime the way the desktop runs it: real clock, files under the game's folders, the log on stderr and on disk.</summary>
+internal static class DesktopRuntime
+{
+    public static Runtime Create(DesktopOptions options, GamePaths paths, IClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(paths);
+        var log = new ErrorLog();
+        ErrorLogSinks.Attach(log, paths.ErrorLogFile, clock);
+        return new Runtime(new RuntimeOptions
+        {
+            // Without --seed every run plays differently, as a game should.
+            Seed = options.Seed ?? Random.Shared.Next(),
+            Clock = clock,
+            Settings = SettingsStore.Open(paths.SettingsFile, log),
+            ErrorLog = log,
+            Paths = paths,
+        });
+    }
+}

@@ -1,0 +1,53 @@
+using Raylib_cs;
+using Trazer.Platform.Core;
+
+namespace Trazer.Desktop.Window;
+
+/// <summary>The game's one window; closing it ends the drawing context.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+    private const int FramesPerSecond = 60;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window, or logs why it could not and returns null.</summary>
+    public static GameWindow? TryOpen(bool fullscreen, ErrorLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        {
+            log.Write($"window: cannot open a window: {problem}");
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // No multisampling: on a software renderer 4x MSAA costs about as much as the whole scene.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Trazer");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write("window: the window could not be opened (see the library's messages above)");
+            return null;
+        }
+
+        // Esc belongs to the game (back or quit), not to the library's built-in exit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        if (fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        return new GameWindow();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
