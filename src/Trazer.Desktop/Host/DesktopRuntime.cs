@@ -1,3 +1,4 @@
+using System.Reflection;
 using Trazer.Desktop.CommandLine;
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Settings;
@@ -7,6 +8,14 @@ namespace Trazer.Desktop.Host;
 /// <summary>Builds the runtime the way the desktop runs it: real clock, files under the game's folders, the log on stderr and on disk.</summary>
 internal static class DesktopRuntime
 {
+    // The build's version without the source revision that the SDK appends after a '+'.
+    private static string ApplicationVersion()
+    {
+        var version = typeof(DesktopRuntime).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? version : version[..plus];
+    }
+
     public static Runtime Create(DesktopOptions options, GamePaths paths, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -21,6 +30,7 @@ internal static class DesktopRuntime
             Settings = SettingsStore.Open(paths.SettingsFile, log),
             ErrorLog = log,
             Paths = paths,
+            ApplicationVersion = ApplicationVersion(),
         });
     }
 }

@@ -56,7 +56,7 @@ public abstract partial class Component
         routines.Clear();
     }
 
-    /// <summary>Runs <paramref name="operation"/> once after <paramref name="delay"/> seconds, under a name it can be cancelled by.</summary>
+    /// <summary>Runs <paramref name="operation"/> once after <paramref name="delay"/> seconds, under a name it can be cancelled by. Timers end when the object is deactivated or destroyed; on an inactive object nothing is scheduled.</summary>
     public void CallLater(string name, Action operation, float delay) => AddTimer(name, operation, delay, 0f);
 
     /// <summary>Runs <paramref name="operation"/> after <paramref name="delay"/> seconds and then every <paramref name="period"/> seconds, at most once a frame, until cancelled by name.</summary>
@@ -109,11 +109,14 @@ public abstract partial class Component
         CancelAllTimers();
     }
 
+    // A timer scheduled on an inactive object is dropped, as if it had been cancelled by the object's deactivation.
     private void AddTimer(string name, Action operation, float delay, float period)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(operation);
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            throw new InvalidOperationException($"Cannot schedule \"{name}\": {this} is not active.");
+            return;
         }
 
         timers ??= [];

@@ -14,7 +14,7 @@ public sealed class GameTime
     /// <summary>Game seconds since the runtime started, at the start of this frame.</summary>
     public double ElapsedTime { get; internal set; }
 
-    /// <summary>Game seconds at the start of the latest fixed step.</summary>
+    /// <summary>Game seconds covered by the fixed steps run so far, the current one included.</summary>
     public double FixedElapsedTime { get; internal set; }
 
     /// <summary>Frames run so far; the frame being run counts.</summary>

@@ -10,8 +10,8 @@ public sealed partial class Runtime
     /// <summary>
     /// Runs one frame of <paramref name="deltaTime"/> seconds, in this order: first-frame callbacks of new
     /// components; the fixed steps the accumulated time allows (capped), each with its fixed-step callbacks,
-    /// physics and the routines waiting for it; frame callbacks; due routines and timers; late callbacks;
-    /// deferred destroys; scene activation; settings write-out.
+    /// physics and the routines waiting for it; input axes read; frame callbacks; due routines and timers; late callbacks;
+    /// tweens; deferred destroys; scene activation; settings write-out; audio playing state and output.
     /// </summary>
     public void Tick(float deltaTime)
     {
@@ -28,20 +28,23 @@ public sealed partial class Runtime
 
         RunFirstFrames();
         RunFixedSteps(deltaTime);
+        Input.Poll(deltaTime);
         RunHooks(frameComponents, Hook.Frame);
         Routines.ResumeFrameWaits();
         Timers.RunDue();
         RunHooks(lateComponents, Hook.LateFrame);
+        Tweens.Advance(deltaTime);
         RunDueDestroys();
         Scenes.Update(deltaTime);
         Settings.Update(Time.ElapsedTime);
+        Audio.Update();
     }
 
     /// <summary>Runs frames of <paramref name="frameTime"/> seconds until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(float seconds, float frameTime = 1f / 60f)
     {
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(frameTime, 0f);
-        RunFrames((int)Math.Round(seconds / frameTime));
+        RunFrames((int)Math.Round(seconds / frameTime), frameTime);
     }
 
     public void RunFrames(int frames, float frameTime = 1f / 60f)

@@ -6,6 +6,7 @@ public sealed partial class Runtime
 {
     // Destruction happens at the end of a frame; one made "now" is due at once.
     private readonly List<(SceneObject Target, double Due)> pendingDestroys = [];
+    private long transformStamps;
 
     /// <summary>Makes an empty live object at the top of the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -62,6 +63,9 @@ public sealed partial class Runtime
 
     /// <summary>Marks an object (its whole tree, from the root) to survive every later scene load.</summary>
     public void KeepAcrossSceneLoads(SceneObject sceneObject) => Scenes.KeepAcrossLoads(sceneObject);
+
+    /// <summary>The next stamp for a transform that changed; see <see cref="Transform.WorldChangeStamp"/>.</summary>
+    internal long NextTransformStamp() => ++transformStamps;
 
     internal void DestroyNow(SceneObject top)
     {

@@ -1,9 +1,16 @@
+using Trazer.Platform.Analytics;
+using Trazer.Platform.Audio;
+using Trazer.Platform.Camera;
 using Trazer.Platform.Core.Routines;
+using Trazer.Platform.Haptics;
+using Trazer.Platform.Input;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Core.Scenes;
 using Trazer.Platform.Core.Settings;
 using Trazer.Platform.Core.Templates;
 using Trazer.Platform.Core.Timers;
+using Trazer.Platform.Tweening;
+using Trazer.Platform.UI;
 
 namespace Trazer.Platform.Core;
 
@@ -37,6 +44,8 @@ public sealed partial class Runtime
         Routines = new RoutineScheduler(Time, ErrorLog);
         Timers = new TimerScheduler(Time, ErrorLog);
         Scenes = new SceneManager(this);
+        Audio = new AudioSystem(Time);
+        Analytics = new AnalyticsService(Options.Paths?.AnalyticsFile, Clock, Time, ErrorLog);
         current = this;
     }
 
@@ -62,6 +71,26 @@ public sealed partial class Runtime
 
     public PhysicsWorld Physics { get; }
 
+    public HapticsDevice Haptics { get; } = new();
+
+    /// <summary>Every audio source and listener; hands what plays to the audio output at the end of each frame.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Progression events, kept in memory and appended to the analytics file when the game has files.</summary>
+    public AnalyticsService Analytics { get; }
+
+    /// <summary>The named input axes, read from their sources once a frame before the frame callbacks.</summary>
+    public InputAxes Input { get; } = new();
+
+    /// <summary>The enabled virtual cameras; the engine camera shoots through the live one.</summary>
+    public VirtualCameraRegistry VirtualCameras { get; } = new();
+
+    /// <summary>The window size the canvases fit to, the enabled canvases, and the UI side of input.</summary>
+    public UiSystem Ui { get; } = new();
+
+    /// <summary>Running fades and tween animations, advanced after the late callbacks.</summary>
+    public TweenSystem Tweens { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     internal TimerScheduler Timers { get; }
@@ -74,9 +103,10 @@ public sealed partial class Runtime
     {
         foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
         {
-            foreach (var root in scene.RootObjects.ToArray())
+            // Destroy callbacks may make new objects; those go too.
+            while (scene.RootObjects.Count > 0)
             {
-                DestroyNow(root);
+                DestroyNow(scene.RootObjects[0]);
             }
         }
 

@@ -23,6 +23,9 @@ public sealed class RuntimeOptions
     /// <summary>The named layers; by default the project's.</summary>
     public LayerTable? Layers { get; init; }
 
+    /// <summary>The application's version as set for the build.</summary>
+    public string ApplicationVersion { get; init; } = "0.0.0";
+
     /// <summary>Length of one fixed step in seconds.</summary>
     public float FixedStep { get; init; } = 0.02f;
 

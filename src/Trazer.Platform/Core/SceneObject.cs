@@ -193,8 +193,12 @@ public sealed class SceneObject
         Transform.Attach(parent, keepWorldPose);
         if (parent is null)
         {
-            scene = oldScene;
-            scene?.AddRoot(this);
+            // A root stays where it is among its scene's roots; a child joins them.
+            if (scene is null)
+            {
+                scene = oldScene;
+                scene?.AddRoot(this);
+            }
         }
         else
         {

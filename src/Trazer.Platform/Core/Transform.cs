@@ -9,7 +9,10 @@ namespace Trazer.Platform.Core;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private long changeStamp;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -21,29 +24,67 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// The latest change stamp along the parent chain: it grows whenever this object's world pose may
+    /// have changed, so the physics world recomputes a collider's shape only when it moved.
+    /// </summary>
+    internal long WorldChangeStamp
+    {
+        get
+        {
+            var stamp = changeStamp;
+            for (var node = Parent; node is not null; node = node.Parent)
+            {
+                stamp = Math.Max(stamp, node.changeStamp);
+            }
+
+            return stamp;
+        }
+    }
 
     /// <summary>Maps this object's local space to world space.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -125,6 +166,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Touch();
         if (keepWorldPose)
         {
             Position = position;
@@ -133,4 +175,7 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);
+
+    // Stamps come from one counter per runtime, so a change anywhere up the chain outranks every stamp seen before it.
+    private void Touch() => changeStamp = SceneObject.Runtime?.NextTransformStamp() ?? 0;
 }

@@ -6,6 +6,7 @@ namespace Trazer.Platform.Core.Routines;
 public sealed class Routine
 {
     private readonly List<IEnumerator> stack = new(2);
+    private List<Routine>? waiters;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -36,6 +37,16 @@ public sealed class Routine
     internal IEnumerator Top => stack[^1];
 
     internal void Push(IEnumerator inner) => stack.Add(inner);
+
+    internal void AddWaiter(Routine waiter) => (waiters ??= []).Add(waiter);
+
+    /// <summary>The routines that yielded this one, taken once it ends.</summary>
+    internal List<Routine>? TakeWaiters()
+    {
+        var taken = waiters;
+        waiters = null;
+        return taken;
+    }
 
     /// <summary>Drops the finished top iterator; true while an outer one remains.</summary>
     internal bool Pop()

@@ -105,6 +105,7 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
                 }
 
                 routine.End();
+                ResumeWaitersOf(routine);
                 return;
             }
 
@@ -121,6 +122,7 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
                     return;
                 case Routine awaited when awaited.IsRunning:
                     routine.WaitFor(RoutineWait.Routine, time, awaited: awaited);
+                    awaited.AddWaiter(routine);
                     return;
                 case Routine:
                     continue;
@@ -131,6 +133,19 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
                     // null, or anything else: one frame.
                     routine.WaitFor(RoutineWait.Frame, time);
                     return;
+            }
+        }
+    }
+
+    // A routine waiting for one that ends goes on in the same step, as after a nested iterator, so the
+    // wait does not take a frame more or less depending on which of the two was started first.
+    private void ResumeWaitersOf(Routine ended)
+    {
+        foreach (var waiter in ended.TakeWaiters() ?? [])
+        {
+            if (waiter.IsRunning && waiter.WaitKind == RoutineWait.Routine && waiter.Awaited == ended)
+            {
+                Step(waiter);
             }
         }
     }

@@ -89,9 +89,13 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         old.IsLoaded = false;
-        foreach (var root in old.RootObjects.ToArray())
+        // Objects made by the old scene's destroy callbacks belong to it too and go with it.
+        while (old.RootObjects.Count > 0)
         {
-            runtime.DestroyNow(root);
+            foreach (var root in old.RootObjects.ToArray())
+            {
+                runtime.DestroyNow(root);
+            }
         }
 
         var scene = new Scene(load.Definition.Name, load.Definition.BuildIndex);

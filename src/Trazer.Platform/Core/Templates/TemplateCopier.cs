@@ -1,13 +1,16 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Trazer.Platform.Core.Scenes;
+using Trazer.Platform.Core.Settings;
+using Trazer.Platform.Physics;
 
 namespace Trazer.Platform.Core.Templates;
 
 /// <summary>
 /// Deep-copies an object tree. Component fields are copied one by one: references into the copied
-/// tree point at the copies, references outside it and shared assets stay, and every other object
-/// (lists, arrays, plain records) is copied too, so a copy shares no mutable state with its original.
+/// tree point at the copies (handlers included), references outside it, shared assets and the
+/// runtime's services stay, and every other object (lists, arrays, plain records) is copied too, so a
+/// copy shares no mutable state with its original.
 /// </summary>
 internal sealed class TemplateCopier
 {
@@ -78,7 +81,10 @@ internal sealed class TemplateCopier
 
         switch (value)
         {
-            case string or Type or SceneObject or Transform or Component or ISharedAsset or Runtime or Scene:
+            case string or Type or SceneObject or Transform or Component or ISharedAsset or Scene:
+                return value;
+            case Runtime or SceneManager or GameTime or GameRandom or ErrorLog or IClock or LayerTable or SettingsStore or PhysicsWorld:
+                // The world's services, not the template's state: a copy of a rider draws from the one shared generator.
                 return value;
             case Delegate callback:
                 return Retarget(callback, map);
@@ -136,7 +142,7 @@ internal sealed class TemplateCopier
         return copy;
     }
 
-    private static Delegate Retarget(Delegate callback, Dictionary<object, object> map)
+    private Delegate Retarget(Delegate callback, Dictionary<object, object> map)
     {
         var parts = callback.GetInvocationList();
         if (parts.Length > 1)
@@ -145,9 +151,42 @@ internal sealed class TemplateCopier
         }
 
         // A handler bound to a component of the copied tree calls the copy's component instead.
-        return callback.Target is not null && map.TryGetValue(callback.Target, out var target)
-            ? Delegate.CreateDelegate(callback.GetType(), target, callback.Method)
-            : callback;
+        var target = callback.Target is null ? null : RetargetObject(callback.Target, map);
+        return ReferenceEquals(target, callback.Target) ? callback : Delegate.CreateDelegate(callback.GetType(), target, callback.Method);
+    }
+
+    // A lambda that captured locals as well as the component runs on a closure the compiler made; the
+    // copy's handler gets its own closure pointing at the copies. Other captured values stay shared,
+    // as they are between the handlers of one closure.
+    private object RetargetObject(object target, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(target, out var mapped))
+        {
+            return mapped;
+        }
+
+        var type = target.GetType();
+        if (type.IsValueType || !type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false))
+        {
+            return target;
+        }
+
+        var fields = Fields(type);
+        var values = Array.ConvertAll(fields, f => f.GetValue(target));
+        var retargeted = Array.ConvertAll(values, v => v is null ? null : RetargetObject(v, map));
+        if (values.SequenceEqual(retargeted, ReferenceEqualityComparer.Instance))
+        {
+            return target;
+        }
+
+        var closure = RuntimeHelpers.GetUninitializedObject(type);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            fields[i].SetValue(closure, retargeted[i]);
+        }
+
+        map[target] = closure;
+        return closure;
     }
 
     private FieldInfo[] Fields(Type type)

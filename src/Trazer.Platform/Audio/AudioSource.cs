@@ -1,0 +1,156 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+
+namespace Trazer.Platform.Audio;
+
+/// <summary>
+/// A sound emitter on a scene object. Which clips play, and for how long, follows game time alone:
+/// a clip ends when its length has passed, whatever the audio output does with it. A source plays
+/// only while it is enabled and its object is active; disabling it stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<Playback> oneShots = [];
+    private Playback? clipPlayback;
+    private AudioClip? clip;
+    private float volume = 1f;
+    private float spatialBlend;
+    private float minDistance = 1f;
+    private float maxDistance = 500f;
+
+    /// <summary>The clip <see cref="Play"/> starts; a different clip stops the one playing.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (!ReferenceEquals(clip, value))
+            {
+                clip = value;
+                clipPlayback = null;
+            }
+        }
+    }
+
+    /// <summary>Plays the clip over and over; turned off while playing, the current pass ends the playing.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>From 0 to 1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>0 plays flat (2D), 1 from the object's place in the world (3D), in between a blend.</summary>
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set => spatialBlend = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Within this distance a 3D sound is heard at full volume; farther it fades with the distance.</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = Math.Max(0.01f, value);
+    }
+
+    /// <summary>Beyond this distance a 3D sound grows no quieter.</summary>
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = Math.Max(0.01f, value);
+    }
+
+    /// <summary>The mixer the source plays through, or none to play straight out.</summary>
+    public AudioMixer? OutputMixer { get; set; }
+
+    /// <summary>True while the clip, or any one-shot, is still playing.</summary>
+    public bool IsPlaying => clipPlayback is not null || oneShots.Count > 0;
+
+    /// <summary>Seconds into the clip's current pass; 0 when it is not playing.</summary>
+    public float Time => clipPlayback is null ? 0f : (float)clipPlayback.Position;
+
+    // A source of a template, or one whose object never became active, has no runtime to play in.
+    private bool CanPlay => IsCreated && IsActiveAndEnabled;
+
+    /// <summary>Plays the clip from its start; nothing happens without a clip or while the source cannot play.</summary>
+    public void Play()
+    {
+        if (clip is not null && CanPlay)
+        {
+            clipPlayback = Start(clip, 1f);
+        }
+    }
+
+    /// <summary>Stops the clip and every one-shot.</summary>
+    public void Stop()
+    {
+        clipPlayback = null;
+        oneShots.Clear();
+    }
+
+    /// <summary>Plays <paramref name="shot"/> once beside whatever the source plays; one-shots overlap freely.</summary>
+    public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        if (CanPlay)
+        {
+            oneShots.Add(Start(shot, Math.Max(0f, volumeScale)));
+        }
+    }
+
+    internal void AdvanceTo(double now)
+    {
+        if (clipPlayback is not null && !clipPlayback.AdvanceTo(now, Loop))
+        {
+            clipPlayback = null;
+        }
+
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!oneShots[i].AdvanceTo(now, loop: false))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void AddVoices(List<AudioVoice> voices, bool muted)
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        var gain = muted ? 0f : volume * (OutputMixer?.Gain ?? 1f);
+        var position = Transform.Position;
+        if (clipPlayback is not null)
+        {
+            voices.Add(Voice(clipPlayback, gain, Loop, position));
+        }
+
+        foreach (var shot in oneShots)
+        {
+            voices.Add(Voice(shot, gain * shot.VolumeScale, loop: false, position));
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        // A copy of a source that was playing starts out silent.
+        Stop();
+        Runtime.Audio.Add(this);
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy() => Runtime.Audio.Remove(this);
+
+    private Playback Start(AudioClip played, float volumeScale) =>
+        new(Runtime.Audio.NextVoiceId(), played, volumeScale, Runtime.Time.ElapsedTime);
+
+    private AudioVoice Voice(Playback playback, float gain, bool loop, Vector3 position) =>
+        new(playback.Id, playback.Clip, playback.Position, gain, loop, Started: false, position, spatialBlend, minDistance, maxDistance);
+}

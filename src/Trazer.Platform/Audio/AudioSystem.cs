@@ -1,0 +1,86 @@
+using Trazer.Platform.Core;
+
+namespace Trazer.Platform.Audio;
+
+/// <summary>
+/// The runtime's audio: knows every live source and listener, moves their playing state on with
+/// game time at the end of each frame and hands what plays to the <see cref="Output"/>.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly GameTime time;
+    private readonly List<AudioSource> sources = [];
+    private readonly List<AudioListener> listeners = [];
+    private readonly AudioFrame frame = new();
+    private HashSet<long> heardLastFrame = [];
+    private HashSet<long> heardNow = [];
+    private IAudioOutput output = new SilentAudioOutput();
+    private long lastVoiceId;
+
+    internal AudioSystem(GameTime time) => this.time = time;
+
+    /// <summary>Where the sound goes; by default nowhere.</summary>
+    public IAudioOutput Output
+    {
+        get => output;
+        set => output = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Silences every voice; sources go on playing, and their playing state is kept as ever.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Every live source, in creation order.</summary>
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    public IReadOnlyList<AudioListener> Listeners => listeners;
+
+    /// <summary>The listener the scene is heard through: the first live listener that is enabled and active.</summary>
+    public AudioListener? ActiveListener => listeners.Find(static l => l.IsActiveAndEnabled);
+
+    internal void Add(AudioSource source) => sources.Add(source);
+
+    internal void Remove(AudioSource source) => sources.Remove(source);
+
+    internal void Add(AudioListener listener) => listeners.Add(listener);
+
+    internal void Remove(AudioListener listener) => listeners.Remove(listener);
+
+    internal long NextVoiceId() => ++lastVoiceId;
+
+    /// <summary>Moves every source on to this frame's game time and presents the voices that still play.</summary>
+    internal void Update()
+    {
+        var now = time.ElapsedTime;
+        var voices = frame.VoiceList;
+        voices.Clear();
+        foreach (var source in sources)
+        {
+            source.AdvanceTo(now);
+            source.AddVoices(voices, Muted);
+        }
+
+        heardNow.Clear();
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            heardNow.Add(voice.Id);
+            if (!heardLastFrame.Contains(voice.Id))
+            {
+                voices[i] = voice with { Started = true };
+            }
+        }
+
+        frame.StoppedList.Clear();
+        foreach (var id in heardLastFrame)
+        {
+            if (!heardNow.Contains(id))
+            {
+                frame.StoppedList.Add(id);
+            }
+        }
+
+        (heardLastFrame, heardNow) = (heardNow, heardLastFrame);
+        frame.Listener = ActiveListener?.Pose;
+        output.Present(frame);
+    }
+}

@@ -1,0 +1,45 @@
+using Trazer.Platform.UI.RichText;
+
+namespace Trazer.Platform.UI;
+
+/// <summary>A text in its rect. With <see cref="RichText"/> on, colour tags in <see cref="Text"/> colour parts of it (see <see cref="StyledText.Parse"/>).</summary>
+public sealed class Label : Graphic
+{
+    private string text = string.Empty;
+    private bool richText = true;
+    private StyledText? content;
+
+    public Label()
+        : base(blocksPointer: false)
+    {
+    }
+
+    /// <summary>The text as written, tags and all.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            text = value ?? string.Empty;
+            content = null;
+        }
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            richText = value;
+            content = null;
+        }
+    }
+
+    /// <summary>The height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>What the label shows: its lines of coloured runs, and the visible text without tags.</summary>
+    public StyledText Content => content ??= richText ? StyledText.Parse(text) : StyledText.Plain(text);
+}

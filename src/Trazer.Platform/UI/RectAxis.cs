@@ -1,0 +1,7 @@
+namespace Trazer.Platform.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

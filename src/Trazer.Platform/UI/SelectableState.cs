@@ -1,0 +1,9 @@
+namespace Trazer.Platform.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

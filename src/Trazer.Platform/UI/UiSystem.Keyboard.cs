@@ -1,0 +1,60 @@
+namespace Trazer.Platform.UI;
+
+public sealed partial class UiSystem
+{
+    /// <summary>The widget typing and submit go to.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Gives the focus to a widget, or to none; the widget losing it is told (a text field ends its edit). A widget that is not interactable does not take it.</summary>
+    public void Focus(Selectable? widget)
+    {
+        if (Focused == widget || widget is { IsInteractable: false })
+        {
+            return;
+        }
+
+        var previous = Focused;
+        Focused = widget;
+        previous?.FocusLost();
+    }
+
+    /// <summary>Characters the player typed; they go to the focused text field.</summary>
+    public void TypeText(string typed)
+    {
+        ArgumentNullException.ThrowIfNull(typed);
+        if (Focused is TextField { IsInteractable: true } field)
+        {
+            field.Type(typed);
+        }
+    }
+
+    public void PressKey(UiKey key)
+    {
+        switch (key)
+        {
+            case UiKey.Backspace when Focused is TextField { IsInteractable: true } field:
+                field.Backspace();
+                break;
+            case UiKey.Enter when Focused is { IsInteractable: true } widget:
+                widget.Submit();
+                break;
+            case UiKey.Tab:
+                FocusNext();
+                break;
+        }
+    }
+
+    private void FocusNext()
+    {
+        var widgets = Canvases
+            .SelectMany(static canvas => canvas.DrawOrder())
+            .SelectMany(static node => node.GetComponents<Selectable>())
+            .Where(static widget => widget.IsInteractable)
+            .ToList();
+        if (widgets.Count > 0)
+        {
+            var index = Focused is null ? -1 : widgets.IndexOf(Focused);
+            Focus(widgets[(index + 1) % widgets.Count]);
+        }
+    }
+}

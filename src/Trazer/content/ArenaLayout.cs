@@ -1,0 +1,100 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>
+/// The arena's ground plan: a round floor, a boundary ring that stops bikes and that the computer
+/// riders see, the node area they wander in, and the spawn points of both rosters.
+/// </summary>
+public static class ArenaLayout
+{
+    /// <summary>Inner radius of the boundary ring; returning bikes appear up to 59 units out.</summary>
+    public const float BoundaryRadius = 72f;
+
+    public const float BoundaryHeight = 4f;
+
+    /// <summary>Nodes stay well inside the boundary, so riders turn back before they reach it.</summary>
+    public const float NodeRadius = 52f;
+
+    private const int BoundarySegments = 72;
+
+    public static SceneObject CreateFloor(Runtime runtime, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var floor = runtime.CreateObject("Floor");
+        floor.Layer = runtime.Layers.NameToLayer(ProjectLayers.Ground);
+        var size = new Vector3(BoundaryRadius * 2.6f, 1f, BoundaryRadius * 2.6f);
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size, new Vector3(0f, -0.5f, 0f), "Floor");
+        floor.AddComponent<MeshRenderer>().Material = material;
+        return floor;
+    }
+
+    /// <summary>A ring of solid boxes on the boundary layer, each a segment of the circle.</summary>
+    public static SceneObject CreateBoundary(Runtime runtime, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var boundary = runtime.CreateObject("Boundary");
+        var layer = runtime.Layers.NameToLayer(ProjectLayers.Collider3);
+        const float thickness = 2f;
+        var segmentLength = 2f * MathF.PI * (BoundaryRadius + (thickness / 2f)) / BoundarySegments * 1.05f;
+        var size = new Vector3(segmentLength, BoundaryHeight, thickness);
+        var mesh = MeshShapes.Box(size, new Vector3(0f, BoundaryHeight / 2f, 0f), "BoundarySegment");
+        for (var i = 0; i < BoundarySegments; i++)
+        {
+            var angle = 360f * i / BoundarySegments;
+            var segment = runtime.CreateObject($"Segment{i}", boundary);
+            segment.Layer = layer;
+            segment.Transform.LocalRotation = Rotations.AxisAngle(Vector3.UnitY, angle);
+            segment.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, BoundaryRadius + (thickness / 2f)), segment.Transform.LocalRotation);
+            var box = segment.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = new Vector3(0f, BoundaryHeight / 2f, 0f);
+            segment.AddComponent<MeshFilter>().Mesh = mesh;
+            segment.AddComponent<MeshRenderer>().Material = material;
+        }
+
+        return boundary;
+    }
+
+    public static AIPath CreateAIPath(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var path = runtime.CreateObject("AIPath").AddComponent<AIPath>();
+        path.radius = NodeRadius;
+        return path;
+    }
+
+    /// <summary>
+    /// Entry 0 is the player's; the player's teammates start at 1, the enemies at 3. Both sides face
+    /// into the arena from opposite ends.
+    /// </summary>
+    public static SpawnPoints CreateSpawnPoints(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var root = runtime.CreateObject("SpawnPoints");
+        var spawns = root.AddComponent<SpawnPoints>();
+        spawns.spawnData = new SpawnData { yourTeamSPSI = 1, enemyTeamSPSI = 3 };
+        (Vector3 Position, float Heading)[] layout =
+        [
+            (new(0f, 0f, -45f), 0f),
+            (new(-14f, 0f, -42f), 0f),
+            (new(14f, 0f, -42f), 0f),
+            (new(0f, 0f, 45f), 180f),
+            (new(-14f, 0f, 42f), 180f),
+            (new(14f, 0f, 42f), 180f),
+        ];
+        spawns.allSpawnPoints = [.. layout.Select((p, i) =>
+        {
+            var point = runtime.CreateObject($"SpawnPoint{i}", root);
+            point.Transform.SetPositionAndRotation(p.Position, Rotations.AxisAngle(Vector3.UnitY, p.Heading));
+            return point.Transform;
+        })];
+        return spawns;
+    }
+}

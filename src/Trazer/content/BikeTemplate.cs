@@ -1,0 +1,85 @@
+using System.Numerics;
+using Trazer.Platform.Audio;
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>
+/// The bike every rider is copied from: the controller, the character mover and the engine sound on
+/// the root, and the children the controller looks up by path.
+/// </summary>
+public static class BikeTemplate
+{
+    /// <summary>Half-width and height of the wall: a thin ribbon a little lower than the bike.</summary>
+    public static readonly Vector2 WallSize = new(0.06f, 1.1f);
+
+    /// <summary>250 rings: ten seconds of trail, 150 units at riding speed.</summary>
+    public const int WallLength = 1000;
+
+    public static TrazerController Create(LayerTable layers, AudioClip? engineClip = null)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        var root = new SceneObject("Trazer") { Layer = layers.NameToLayer(ProjectLayers.Bike) };
+        var controller = root.AddComponent<TrazerController>();
+        var mover = root.AddComponent<CharacterMover>();
+        mover.Radius = 0.45f;
+        mover.Height = 1.3f;
+        mover.Center = new Vector3(0f, 0.65f, 0f);
+        var engine = root.AddComponent<AudioSource>();
+        engine.Loop = true;
+        engine.Clip = engineClip;
+        engine.SpatialBlend = 1f;
+
+        BuildModel(root);
+
+        var wallCreator = new SceneObject("EnergyWallCreator", root) { Tag = "EnergyWall" };
+        wallCreator.Transform.LocalPosition = new Vector3(0f, 0f, -1.1f);
+        var creator = wallCreator.AddComponent<EnergyWallCreator>();
+        creator.wallSize = WallSize;
+        creator.wallLength = WallLength;
+
+        var contact = new SceneObject("TrazerCollider", root) { Tag = "TrazerCollider" };
+        var box = contact.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.6f, 0f);
+        box.Size = new Vector3(0.7f, 1.2f, 2.2f);
+
+        var minimap = new SceneObject("MinimapRenderer", root);
+        Marker(minimap, "Arrow", SpriteShape.Arrow, 3f);
+        Marker(minimap, "Dot", SpriteShape.Dot, 2.4f);
+
+        new SceneObject("CamPoint", root).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        new SceneObject("Sensor", root).Transform.LocalPosition = new Vector3(0f, 0.5f, 1.2f);
+        return controller;
+    }
+
+    private static void Marker(SceneObject parent, string name, SpriteShape shape, float size)
+    {
+        var marker = new SceneObject(name, parent);
+        var sprite = marker.AddComponent<SpriteRenderer>();
+        sprite.Shape = shape;
+        sprite.Size = size;
+        marker.SetActive(false);
+    }
+
+    private static void BuildModel(SceneObject root)
+    {
+        var model = new SceneObject("Model", root);
+        var cycle = new SceneObject("LightCycle", model);
+        Part(cycle, "Body", new Vector3(0.5f, 0.45f, 1.9f), new Vector3(0f, 0.55f, 0f));
+        Part(cycle, "FrontWheel", new Vector3(0.3f, 0.8f, 0.8f), new Vector3(0f, 0.4f, 0.75f));
+        Part(cycle, "RearWheel", new Vector3(0.34f, 0.8f, 0.8f), new Vector3(0f, 0.4f, -0.75f));
+        Part(cycle, "Men", new Vector3(0.42f, 0.5f, 0.6f), new Vector3(0f, 1f, -0.15f));
+        Part(cycle, "Boots", new Vector3(0.5f, 0.2f, 0.35f), new Vector3(0f, 0.5f, -0.35f));
+        Part(cycle, "Helmet", new Vector3(0.32f, 0.3f, 0.36f), new Vector3(0f, 1.35f, 0.05f));
+    }
+
+    private static void Part(SceneObject cycle, string name, Vector3 size, Vector3 center)
+    {
+        var part = new SceneObject(name, cycle);
+        part.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size, center, name);
+        part.AddComponent<MeshRenderer>();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+
+namespace Trazer;
+
+/// <summary>
+/// Steers a computer rider: towards a random node of the arena, and hard away from any wall or bike
+/// of the other side that its sensor ray meets ahead.
+/// </summary>
+public sealed class AIControl : Component
+{
+    private TrazerController? bikeController;
+    private int sensorLayer;
+    private Transform? sensor;
+    private int sensorLength;
+    private RaycastHit hit;
+    private bool escaping;
+    private Vector3 relativeVector;
+    private Vector3 currantNodePos;
+    private float nodeReachDist;
+    private float aiInput;
+
+    internal int SensorLength => sensorLength;
+
+    internal int SensorLayer => sensorLayer;
+
+    internal float NodeReachDistance => nodeReachDist;
+
+    internal Vector3 CurrentNode => currantNodePos;
+
+    internal bool Escaping => escaping;
+
+    internal RaycastHit Hit => hit;
+
+    public void InitializeControl(TrazerController bikeController)
+    {
+        ArgumentNullException.ThrowIfNull(bikeController);
+        sensor = bikeController.Transform.Find("Sensor");
+        sensorLength = Runtime.Random.Range(15, 30);
+        SetSensorLayerMask(bikeController.GetEnergyWallLayer());
+        SetNewNode();
+        this.bikeController = bikeController;
+    }
+
+    /// <summary>For tests: steer towards this node from now on.</summary>
+    internal void SetNode(Vector3 node) => currantNodePos = node;
+
+    protected override void OnFixedStep()
+    {
+        if (bikeController is null)
+        {
+            return;
+        }
+
+        if (Vector3.Distance(Transform.Position, currantNodePos) < nodeReachDist)
+        {
+            SetNewNode();
+        }
+
+        escaping = false;
+        if (Runtime.Physics.Raycast(sensor!.Position, Transform.Forward, sensorLength, sensorLayer, out hit))
+        {
+            escaping = true;
+            aiInput = hit.Normal.X < 0f ? -1f : 1f;
+        }
+
+        if (!escaping)
+        {
+            relativeVector = Transform.InverseTransformPoint(currantNodePos);
+            aiInput = relativeVector.X / relativeVector.Length();
+        }
+
+        bikeController.SetInput(aiInput);
+    }
+
+    /// <summary>Sees the "Collider1" to "Collider4" layers that exist, except the bike's own side.</summary>
+    private void SetSensorLayerMask(string bikeLayer)
+    {
+        string[] names = ["Collider1", "Collider2", "Collider3", "Collider4"];
+        sensorLayer = Runtime.Layers.GetMask([.. names.Where(n => n != bikeLayer)]);
+    }
+
+    private void SetNewNode()
+    {
+        currantNodePos = GameManager.Instance!.aiPath!.GetNodePosition(Transform.Position);
+        nodeReachDist = Runtime.Random.Range(15, 45);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>
+/// Lays a bike's energy wall: a box tube of constant cross-section along the bike's path, one ring
+/// of four vertices every 0.04 s, capped at the far end, trimmed to a vertex budget so that it
+/// slides along behind the bike once the budget is reached.
+/// </summary>
+public sealed class EnergyWallCreator : Component
+{
+    public const float UpdatePeriod = 0.04f;
+
+    /// <summary>x: half-width to each side along the creator's right axis; y: height along its up axis.</summary>
+    public Vector2 wallSize = new(0.5f, 2f);
+
+    /// <summary>The most vertices the wall may hold; the wall keeps ⌊wallLength / 4⌋ rings.</summary>
+    public int wallLength = 1000;
+
+    private SceneObject? energyWall;
+    private Mesh? mesh;
+    private MeshFilter? meshFilter;
+    private MeshRenderer? meshRenderer;
+    private MeshCollider? meshCollider;
+    private List<int> triangles = [];
+    private List<Vector3> vertices = [];
+    private int verticesLength;
+
+    internal SceneObject? EnergyWall => energyWall;
+
+    internal IReadOnlyList<Vector3> Vertices => vertices;
+
+    internal IReadOnlyList<int> Triangles => triangles;
+
+    internal int VerticesLength => verticesLength;
+
+    internal Mesh? WallMesh => mesh;
+
+    public void CreateEnergyWall(TrazerController bikeController, Material? wallMat)
+    {
+        ArgumentNullException.ThrowIfNull(bikeController);
+        energyWall = Runtime.CreateObject(bikeController.playerName + "'s_EnergyWall");
+        energyWall.Layer = SceneObject.Layer;
+        energyWall.Tag = SceneObject.Tag;
+        energyWall.Transform.SetParent(GameManager.Instance!.energyWallRoot!.Transform, keepWorldPose: true);
+
+        meshFilter = energyWall.AddComponent<MeshFilter>();
+        meshRenderer = energyWall.AddComponent<MeshRenderer>();
+        meshCollider = energyWall.AddComponent<MeshCollider>();
+        energyWall.AddComponent<TrazerColliderInfo>().bikeController = bikeController;
+
+        mesh = new Mesh(energyWall.Name);
+        meshFilter.Mesh = mesh;
+        meshRenderer.Material = wallMat;
+        meshRenderer.CastShadows = false;
+        meshRenderer.ReceiveShadows = false;
+
+        vertices = [];
+        AddRing(Transform.Position - Transform.Forward);
+        triangles = [1, 0, 2, 2, 3, 1];
+
+        SceneObject.SetActive(true);
+        Repeat(nameof(UpdateEnergyWall), UpdateEnergyWall, 0f, UpdatePeriod);
+    }
+
+    public void DestoryEnergyWall()
+    {
+        CancelTimer(nameof(UpdateEnergyWall));
+        if (energyWall.IsAlive())
+        {
+            Runtime.Destroy(energyWall);
+        }
+    }
+
+    private void UpdateEnergyWall()
+    {
+        AddRing(Transform.Position);
+        var n = vertices.Count;
+        verticesLength = n;
+        AddTriangle(n - 4, n - 2, n - 8); // left side
+        AddTriangle(n - 2, n - 6, n - 8);
+        AddTriangle(n - 5, n - 6, n - 2); // top
+        AddTriangle(n - 2, n - 1, n - 5);
+        AddTriangle(n - 3, n - 7, n - 5); // right side
+        AddTriangle(n - 5, n - 1, n - 3);
+        AddTriangle(n - 4, n - 8, n - 7); // bottom
+        AddTriangle(n - 3, n - 4, n - 7);
+
+        if (verticesLength > wallLength)
+        {
+            // The band pattern is the same for every ring pair, so dropping the oldest ring and the
+            // newest band leaves indices that describe the newest rings, with the cap on the oldest.
+            vertices.RemoveRange(0, 4);
+            triangles.RemoveRange(triangles.Count - 24, 24);
+        }
+
+        mesh!.Clear();
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles);
+        mesh.Optimize();
+        mesh.RecalculateNormals();
+        meshCollider!.SharedMesh = mesh;
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    private void AddRing(Vector3 basePoint)
+    {
+        var right = Transform.Right * wallSize.X;
+        var up = Transform.Up * wallSize.Y;
+        vertices.Add(basePoint - right);
+        vertices.Add(basePoint + right);
+        vertices.Add(basePoint - right + up);
+        vertices.Add(basePoint + right + up);
+    }
+}

@@ -1,0 +1,128 @@
+using Trazer.Platform.Physics;
+
+namespace Trazer;
+
+public sealed partial class TrazerController
+{
+    private const string SpeedTitle = "Power Booster";
+    private const string ShieldTitle = "Invincibility";
+
+    /// <summary>Credits a kill: the crashed bike is named first in the kill log, this bike second.</summary>
+    public void IncreaseTotalKills(string playerA, ThemeColor themeA)
+    {
+        totalKills++;
+        GameManager.Instance!.gameInUI!.ShowKillLogText(playerA, themeA, playerName, themeColor);
+    }
+
+    /// <summary>Ends the held power-up, if any, and undoes its effect.</summary>
+    public void DropCurrentPickUpItem()
+    {
+        if (currentPickUpItem is null)
+        {
+            return;
+        }
+
+        switch (currentPickUpItem.itemType)
+        {
+            case ItemType.Speed:
+                cMoveSpeed = moveSpeed;
+                cTurnSpeed = turnSpeed;
+                break;
+            case ItemType.Shield:
+                isShield = false;
+                break;
+        }
+
+        currentPickUpItem = null;
+        if (controlType == ControlType.User)
+        {
+            GameManager.Instance!.gameInUI!.DisablePowerUpTimer();
+        }
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (accidentFlag)
+        {
+            return;
+        }
+
+        var tag = other.SceneObject.Tag;
+        if (tag == "PickUpItem")
+        {
+            DropCurrentPickUpItem();
+            other.SceneObject.SetActive(false);
+            CollectPickUpItem(other.SceneObject.GetComponent<PickUpItemInfo>()!);
+            if (controlType == ControlType.User)
+            {
+                GameManager.Instance!.VibrateDeviceLite();
+            }
+
+            return;
+        }
+
+        if ((tag != "TrazerCollider" && tag != "EnergyWall") || isShield)
+        {
+            return;
+        }
+
+        Crash(other);
+    }
+
+    private void Crash(Collider other)
+    {
+        accidentFlag = true;
+        canMove = false;
+        var credited = other.SceneObject.GetComponent<TrazerColliderInfo>()!.bikeController!;
+        credited.IncreaseTotalKills(playerName, themeColor);
+        SceneObject.SetActive(false);
+        energyWallCreator!.DestoryEnergyWall();
+        var gameManager = GameManager.Instance!;
+        gameManager.DoExplosion(Transform.Position, energyWallMat);
+        if (DataManager.gameMode != GameMode.SinglePlayer)
+        {
+            gameManager.CheckGameOver(this, credited);
+        }
+        else
+        {
+            gameManager.CheckGameOver(this);
+        }
+
+        if (controlType == ControlType.User)
+        {
+            gameManager.VibrateDeviceMedium();
+        }
+    }
+
+    private void CollectPickUpItem(PickUpItemInfo pickUpItem)
+    {
+        string title;
+        switch (pickUpItem.itemType)
+        {
+            case ItemType.Speed:
+                cMoveSpeed = 25f;
+                cTurnSpeed = controlType == ControlType.User ? 150f : 200f;
+                title = SpeedTitle;
+                break;
+            case ItemType.Shield:
+                isShield = true;
+                title = ShieldTitle;
+                break;
+            default:
+                title = string.Empty;
+                break;
+        }
+
+        if (controlType == ControlType.User)
+        {
+            GameManager.Instance!.gameInUI!.EnablePowerUpTimer(title);
+        }
+
+        currentPickUpItem = pickUpItem;
+        cPowerUpsTime = powerUpsTime;
+        if (controlType == ControlType.User)
+        {
+            SoundManager.Instance!.PlayPickupSound(pickUpItem.Transform.Position);
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Trazer.Platform.Audio;
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>
+/// A bike: its identity, kills and crash flag, its motion from a steering value, its power-ups and
+/// the contact rules that crash it, credit kills and collect power-ups.
+/// </summary>
+public sealed partial class TrazerController : Component
+{
+    private const float LeanDegrees = -25f;
+    private const float LeanRate = 8f;
+
+    private float moveSpeed;
+    private float turnSpeed;
+    private float cMoveSpeed;
+    private float cTurnSpeed;
+    private readonly float gravityValue = -19.62f;
+    private bool canMove;
+    private Transform? bikeModel;
+    private CharacterMover? controller;
+    private EnergyWallCreator? energyWallCreator;
+    private AudioSource? engineSource;
+    private SpriteRenderer? minimapRenderer;
+    private bool groundedBike;
+    private Vector3 yVelocity;
+    private Quaternion turnRotation = Quaternion.Identity;
+    private UserControl? userControl;
+    private AIControl? aiControl;
+    private float steerInput;
+    private Material? energyWallMat;
+    private bool isShield;
+    private PickUpItemInfo? currentPickUpItem;
+    private readonly float powerUpsTime = 30f;
+    private float cPowerUpsTime;
+
+    /// <summary>The player's bike: the last bike set up with control type User. Never cleared.</summary>
+    public static TrazerController? playerBike { get; private set; }
+
+    public string playerName { get; private set; } = string.Empty;
+
+    public int totalKills { get; private set; }
+
+    /// <summary>Set once the bike has crashed; a crashed bike ignores every later contact.</summary>
+    public bool accidentFlag { get; private set; }
+
+    /// <summary>The number of the bike's side layer (not a mask).</summary>
+    public int layer { get; private set; }
+
+    public ControlType controlType { get; private set; }
+
+    public TeamCode teamCode { get; private set; }
+
+    public ThemeColor themeColor { get; private set; }
+
+    internal float CurrentMoveSpeed => cMoveSpeed;
+
+    internal float CurrentTurnSpeed => cTurnSpeed;
+
+    internal float SteerInput => steerInput;
+
+    internal bool CanMove => canMove;
+
+    internal bool IsShielded => isShield;
+
+    internal PickUpItemInfo? CurrentPickUpItem => currentPickUpItem;
+
+    internal float PowerUpTimeLeft => cPowerUpsTime;
+
+    internal float FallingSpeed => yVelocity.Y;
+
+    internal Material? EnergyWallMaterial => energyWallMat;
+
+    internal EnergyWallCreator? WallCreator => energyWallCreator;
+
+    internal UserControl? User => userControl;
+
+    internal AIControl? Ai => aiControl;
+
+    /// <summary>Sets the bike up right after it was made: identity, layer, theme, steering. It does not move yet.</summary>
+    public void InitializeBike(string pName, int layerMask, ControlType cType, TeamCode tCode, ThemeColor tColor)
+    {
+        layer = layerMask;
+        playerName = pName;
+        controlType = cType;
+        teamCode = tCode;
+        themeColor = tColor;
+
+        controller = GetComponent<CharacterMover>();
+        engineSource = GetComponent<AudioSource>();
+        bikeModel = Transform.Find("Model");
+        energyWallCreator = SceneObject.Find("EnergyWallCreator")!.GetComponent<EnergyWallCreator>();
+
+        var colliderObject = SceneObject.Find("TrazerCollider")!;
+        var colliderInfo = colliderObject.AddComponent<TrazerColliderInfo>();
+        colliderObject.Layer = layer;
+        energyWallCreator!.SceneObject.Layer = layer;
+        colliderInfo.bikeController = this;
+
+        var materials = Common.Instance!.GetMaterialsByTheme(themeColor)!;
+        energyWallMat = materials[2];
+        foreach (var part in Transform.Find("Model/LightCycle")!.Children)
+        {
+            var riderPart = part.SceneObject.Name is "Men" or "Boots" or "Helmet";
+            part.SceneObject.GetComponent<MeshRenderer>()!.Material = materials[riderPart ? 1 : 0];
+        }
+
+        string markerPath;
+        if (controlType == ControlType.User)
+        {
+            playerBike = this;
+            userControl = SceneObject.AddComponent<UserControl>();
+            userControl.InitializeControl(this);
+            if (Autopilot.Enabled)
+            {
+                aiControl = SceneObject.AddComponent<AIControl>();
+                aiControl.InitializeControl(this);
+            }
+
+            markerPath = "MinimapRenderer/Arrow";
+        }
+        else
+        {
+            aiControl = SceneObject.AddComponent<AIControl>();
+            aiControl.InitializeControl(this);
+            markerPath = "MinimapRenderer/Dot";
+        }
+
+        var marker = SceneObject.Find(markerPath)!;
+        minimapRenderer = marker.GetComponent<SpriteRenderer>();
+        moveSpeed = 15f;
+        turnSpeed = controlType == ControlType.User ? 100f : 150f;
+        marker.SetActive(true);
+        if (Color.TryParseHtml(DataManager.GetColorCodeByTheme(themeColor), out var markerColor))
+        {
+            minimapRenderer!.Color = markerColor;
+        }
+    }
+
+    /// <summary>Rides at full speed and lays a fresh wall; any power-up is dropped without telling the HUD.</summary>
+    public void StartMoving()
+    {
+        currentPickUpItem = null;
+        cMoveSpeed = moveSpeed;
+        cTurnSpeed = turnSpeed;
+        isShield = false;
+        energyWallCreator!.CreateEnergyWall(this, energyWallMat);
+        canMove = true;
+        engineSource?.Play();
+    }
+
+    /// <summary>Half speed, no wall, no power-up; still steering.</summary>
+    public void SlowMoving()
+    {
+        DropCurrentPickUpItem();
+        cMoveSpeed = moveSpeed * 0.5f;
+        energyWallCreator!.DestoryEnergyWall();
+    }
+
+    /// <summary>Stands still without wall or power-up; the engine keeps humming.</summary>
+    public void StopMoving()
+    {
+        canMove = false;
+        DropCurrentPickUpItem();
+        energyWallCreator!.DestoryEnergyWall();
+    }
+
+    public void SetInput(float steer) => steerInput = Math.Clamp(steer, -1f, 1f);
+
+    /// <summary>The name of the wall's layer, which is the bike's side: "Collider1" or "Collider2".</summary>
+    public string GetEnergyWallLayer() => Runtime.Layers.LayerToName(energyWallCreator!.SceneObject.Layer);
+
+    protected override void OnFrame()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        if (canMove)
+        {
+            Transform.Rotate(Vector3.UnitY, steerInput * cTurnSpeed * dt);
+            turnRotation = Rotations.AxisAngle(Vector3.UnitZ, LeanDegrees * steerInput);
+            groundedBike = controller!.IsGrounded;
+            if (groundedBike && yVelocity.Y < 0f)
+            {
+                yVelocity.Y = 0f;
+            }
+
+            controller.Move(Transform.Forward * cMoveSpeed * dt);
+            yVelocity.Y += gravityValue * dt;
+            controller.Move(yVelocity * dt);
+            bikeModel!.LocalRotation = Quaternion.Slerp(bikeModel.LocalRotation, turnRotation, Math.Clamp(LeanRate * dt, 0f, 1f));
+        }
+
+        if (currentPickUpItem is not null)
+        {
+            cPowerUpsTime -= dt;
+            if (controlType == ControlType.User)
+            {
+                GameManager.Instance!.gameInUI!.SetPowerUpTimerValue(cPowerUpsTime / powerUpsTime);
+            }
+
+            if (cPowerUpsTime <= 0f)
+            {
+                DropCurrentPickUpItem();
+            }
+        }
+    }
+}

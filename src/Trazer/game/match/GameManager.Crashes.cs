@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using KV.Monetization;
+using Trazer.Platform.Core;
+using Trazer.Platform.Core.Routines;
+
+namespace Trazer;
+
+public sealed partial class GameManager
+{
+    private const int WinningKills = 10;
+
+    /// <summary>A single-player crash report: starts its own routine.</summary>
+    public void CheckGameOver(TrazerController bikeController) => StartRoutine(CheckGameOver_SinglePlayerIE(bikeController));
+
+    /// <summary>A team-battle crash report; ignored once the battle is decided.</summary>
+    public void CheckGameOver(TrazerController bikeController, TrazerController killedBybikeController)
+    {
+        if (!gameOverFlag)
+        {
+            StartRoutine(CheckGameOver_TeamBattleIE(bikeController, killedBybikeController));
+        }
+    }
+
+    /// <summary>[the player's kills, team A's kills, team B's kills] over every bike of the match, every life counted.</summary>
+    private int[] GetTotalScoreByTeam()
+    {
+        var totals = new int[3];
+        foreach (var bike in allTrazers)
+        {
+            if (bike.teamCode == TeamCode.A)
+            {
+                totals[1] += bike.totalKills;
+                if (bike.controlType == ControlType.User)
+                {
+                    totals[0] += bike.totalKills;
+                }
+            }
+            else
+            {
+                totals[2] += bike.totalKills;
+            }
+        }
+
+        return totals;
+    }
+
+    private IEnumerator CheckGameOver_SinglePlayerIE(TrazerController bikeController)
+    {
+        if (bikeController.controlType == ControlType.User)
+        {
+            yield return Wait.Seconds(2f);
+            gameInUI!.OpenGameOverPanel();
+            AnalyticsManager.Instance!.RoundComplete();
+            yield return Wait.Seconds(1f);
+            KVMonetization.ShowInterstitialAd(AdStart, AdClose);
+            yield break;
+        }
+
+        yield return Wait.Seconds(1f);
+        var player = TrazerController.playerBike!;
+        if (player.accidentFlag)
+        {
+            yield break;
+        }
+
+        allTrazers.Remove(bikeController);
+        Runtime.Destroy(bikeController.SceneObject);
+        if (allTrazers.Count != 1)
+        {
+            yield break;
+        }
+
+        foreach (var item in pickUpItems)
+        {
+            item.SceneObject.SetActive(false);
+        }
+
+        player.SlowMoving();
+        cameraManager!.SetRoundCompleteSetting();
+        fireworks!.EnableFirework();
+        gameInUI!.SetTopMessageText("Round " + gameRound + " Complete!");
+        gameRound++;
+        yield return Wait.Seconds(4f);
+
+        UIActionFlag = false;
+        gameInUI.SetTopMessageText("Next Round Start In");
+        StartRoutine(gameInUI.StartCountDownIE());
+        yield return Wait.Until(() => UIActionFlag);
+
+        cameraManager.SetFollowSetting();
+        player.StartMoving();
+        themeColorB = GetRandomThemeColor();
+        AddEnemies(startMoving: true);
+
+        foreach (var item in pickUpItems)
+        {
+            item.SceneObject.SetActive(true);
+        }
+    }
+
+    private IEnumerator CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController killedBybikeController)
+    {
+        var totals = GetTotalScoreByTeam();
+        gameInUI!.SetScoreText(totals[1], totals[2]);
+        var creditedTotal = killedBybikeController.teamCode == TeamCode.A ? totals[1] : totals[2];
+        if (creditedTotal >= WinningKills)
+        {
+            gameOverFlag = true;
+            foreach (var bike in allTrazers)
+            {
+                bike.StopMoving();
+            }
+
+            cameraManager!.SetRoundCompleteSetting();
+            if (killedBybikeController.teamCode == TeamCode.A)
+            {
+                fireworks!.EnableFirework();
+            }
+
+            yield return Wait.Seconds(2f);
+            gameInUI.OpenGameResultPanel(totals[0], totals[1], totals[2]);
+            if (totals[1] < totals[2])
+            {
+                AnalyticsManager.Instance!.RoundFail();
+            }
+            else
+            {
+                AnalyticsManager.Instance!.RoundComplete();
+            }
+
+            KVMonetization.ShowInterstitialAd(AdStart, AdClose);
+            yield break;
+        }
+
+        yield return Wait.Seconds(2f);
+        if (gameOverFlag)
+        {
+            yield break;
+        }
+
+        var position = spawnPoints!.GetRandomSpawnPosition();
+        position.Y = 0.1f;
+        var comeback = AddBike(position, Quaternion.Identity, bikeController.playerName, bikeController.layer, bikeController.controlType, bikeController.teamCode, bikeController.themeColor);
+        comeback.StartMoving();
+    }
+
+    private void AdStart() => SoundManager.Instance!.MuteAllSound(true);
+
+    private void AdClose() => SoundManager.Instance!.MuteAllSound(false);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Rendering;
+using Trazer.Platform.UI;
+
+namespace Trazer;
+
+/// <summary>
+/// The arena's HUD on a 1920×1080 canvas: the score and message lines at the top, the countdown in
+/// the middle, the power-up bar at the bottom, the kill log at the top right, and the two end panels.
+/// </summary>
+public static class ArenaHud
+{
+    private static readonly Color Cyan = new(0f, 1f, 1f);
+    private static readonly Color PanelBacking = new(0.02f, 0.03f, 0.06f, 0.88f);
+
+    public static GameInUIScreen Create(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var root = runtime.CreateObject("HUD");
+        var ui = UiNode.Canvas(root);
+        var screen = root.AddComponent<GameInUIScreen>();
+        BuildGameInPanel(ui, screen.gameInPanel);
+        BuildGameOverPanel(ui, screen);
+        BuildResultPanel(ui, screen);
+        return screen;
+    }
+
+    private static void BuildGameInPanel(UiNode ui, GameInPanel panel)
+    {
+        var node = ui.Panel("GameInPanel");
+        node.Label("ScoreText", string.Empty, Top(40f, 900f, 90f), l => l.FontSize = 72f)
+            .Label("TopMsgText", string.Empty, Top(150f, 1600f, 110f), l => l.FontSize = 84f)
+            .Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(800f, 400f)), l =>
+            {
+                l.FontSize = 260f;
+                l.Color = Cyan;
+            });
+
+        var timer = node.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
+        timer.Label("PowerUpsTitleText", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(920f, 46f)), l => l.FontSize = 38f)
+            .Image("Track", new Color(1f, 1f, 1f, 0.12f), Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)))
+            .Image("PowerUpsTimerRT", Cyan, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)));
+        timer.Object.SetActive(false);
+
+        var killLog = node.List("KillLog", 8f, Placement.At(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(720f, 400f)));
+        killLog.Label("KillLogText", string.Empty, new Placement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 44f)), l =>
+        {
+            l.FontSize = 34f;
+            l.Alignment = TextAlignment.Right;
+        });
+        killLog.Object.Find("KillLogText")!.SetActive(false);
+
+        panel.canvasGroup = node.Object.GetComponent<PanelGroup>();
+        panel.scoreText = node.Get<Label>("ScoreText");
+        panel.topMsgText = node.Get<Label>("TopMsgText");
+        panel.countdownText = node.Get<Label>("CountdownText");
+        panel.powerUpsTimerRT = node.Get<RectLayout>("PowerUpTimer/PowerUpsTimerRT");
+        panel.powerUpsTitleText = node.Get<Label>("PowerUpTimer/PowerUpsTitleText");
+        panel.killLogText = node.Get<Label>("KillLog/KillLogText");
+        panel.topMsgText.SceneObject.SetActive(false);
+        panel.countdownText.SceneObject.SetActive(false);
+    }
+
+    private static void BuildGameOverPanel(UiNode ui, GameInUIScreen screen)
+    {
+        var node = EndPanel(ui, "GameOverPanel", "GAME OVER", screen, "TotalRoundText", "TotalKillsText");
+        var panel = screen.gameOverPanel;
+        panel.canvasGroup = node.Object.GetComponent<PanelGroup>();
+        panel.totalSurviveTimeText = node.Get<Label>("Box/TotalSurviveTimeText");
+        panel.totalRoundText = node.Get<Label>("Box/TotalRoundText");
+        panel.totalKillsText = node.Get<Label>("Box/TotalKillsText");
+    }
+
+    private static void BuildResultPanel(UiNode ui, GameInUIScreen screen)
+    {
+        var node = EndPanel(ui, "GameResultPanel", "BATTLE OVER", screen, "YouKillsText", "TotalKillsText");
+        var panel = screen.gameResultPanel;
+        panel.canvasGroup = node.Object.GetComponent<PanelGroup>();
+        panel.totalSurviveTimeText = node.Get<Label>("Box/TotalSurviveTimeText");
+        panel.youKillsText = node.Get<Label>("Box/YouKillsText");
+        panel.totalKillsText = node.Get<Label>("Box/TotalKillsText");
+    }
+
+    /// <summary>A centred box with a title, three stat columns and the home and restart buttons; hidden until opened.</summary>
+    private static UiNode EndPanel(UiNode ui, string name, string title, GameInUIScreen screen, string middle, string right)
+    {
+        var node = ui.Panel(name);
+        node.Image("Shade", new Color(0f, 0f, 0f, 0.45f), setup: i => i.BlocksPointer = true);
+        var box = node.Group("Box", Placement.At(new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 640f)));
+        box.Image("Backing", PanelBacking)
+            .Label("Title", title, Top(50f, 1200f, 120f), l =>
+            {
+                l.FontSize = 100f;
+                l.Color = Cyan;
+            })
+            .Label("TotalSurviveTimeText", string.Empty, Stat(-400f), StatStyle)
+            .Label(middle, string.Empty, Stat(0f), StatStyle)
+            .Label(right, string.Empty, Stat(400f), StatStyle)
+            .Button("HomeButton", "Home", screen.HomeButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(-190f, -60f), new Vector2(340f, 100f)))
+            .Button("RestartButton", "Restart", screen.RestartButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(190f, -60f), new Vector2(340f, 100f)));
+        node.Object.SetActive(false);
+        return node;
+    }
+
+    private static void StatStyle(Label label) => label.FontSize = 46f;
+
+    private static Placement Stat(float x) => Placement.At(new Vector2(0.5f), new Vector2(x, -10f), new Vector2(380f, 170f));
+
+    private static Placement Top(float y, float width, float height) => Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(width, height));
+}

@@ -1,0 +1,18 @@
+using Trazer.Platform.Core;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>The effect made where a bike crashes; its debris takes the crashed bike's wall material.</summary>
+public sealed class Explosion : Component
+{
+    public ParticleRenderer? stonesPSR;
+
+    public void SetStonesMaterial(Material? mat)
+    {
+        if (stonesPSR is not null)
+        {
+            stonesPSR.Material = mat;
+        }
+    }
+}

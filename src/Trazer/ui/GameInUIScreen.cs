@@ -1,0 +1,142 @@
+using System.Collections;
+using Trazer.Platform.Core;
+using Trazer.Platform.Core.Routines;
+using Trazer.Platform.UI;
+
+namespace Trazer;
+
+/// <summary>
+/// The in-game HUD: the team score, a top message, the countdown, the power-up timer, the kill log
+/// and the two end panels. It decides nothing; the match manager and the bikes tell it what to show.
+/// </summary>
+public sealed class GameInUIScreen : Component
+{
+    private const float FadeSeconds = 1f;
+    private const float PowerUpBarWidth = 920f;
+    private const float KillLogSeconds = 3f;
+
+    public GameInPanel gameInPanel = new();
+    public GameOverPanel gameOverPanel = new();
+    public GameResultPanel gameResultPanel = new();
+
+    private readonly List<Label> killLogTextPoolList = [];
+
+    internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
+
+    /// <summary>The survive-time text for an elapsed span: its minutes within the hour, or its seconds when under a minute.</summary>
+    public static string SurviveTimeText(TimeSpan elapsed) =>
+        elapsed.Minutes <= 0
+            ? "Survive Time\n<color=white> " + elapsed.Seconds + " sec</color>"
+            : "Survive Time\n<color=white> " + elapsed.Minutes + " min</color>";
+
+    public void OpenGameInPanel()
+    {
+        gameInPanel.canvasGroup!.Alpha = 0f;
+        gameInPanel.scoreText!.SceneObject.SetActive(DataManager.gameMode == GameMode.TeamBattle);
+        gameInPanel.canvasGroup.SceneObject.SetActive(true);
+        FadeIn(gameInPanel.canvasGroup);
+    }
+
+    /// <summary>Shows or hides the in-game panel at once, leaving its active state alone.</summary>
+    public void SetActiveGameInScreen(bool value) => gameInPanel.canvasGroup!.Alpha = value ? 1f : 0f;
+
+    /// <summary>The bar's width is the fraction left × 920; the value is not clamped.</summary>
+    public void SetPowerUpTimerValue(float value) => gameInPanel.powerUpsTimerRT!.SetSizeAlong(RectAxis.Horizontal, value * PowerUpBarWidth);
+
+    public void EnablePowerUpTimer(string title)
+    {
+        gameInPanel.powerUpsTitleText!.Text = title;
+        TimerGroup.SetActive(true);
+    }
+
+    public void DisablePowerUpTimer() => TimerGroup.SetActive(false);
+
+    public void SetTopMessageText(string message)
+    {
+        gameInPanel.topMsgText!.SceneObject.SetActive(true);
+        gameInPanel.topMsgText.Text = message;
+    }
+
+    /// <summary>"3", "2", "1", "Go", a second each; then the countdown and the top message hide and the match manager's flag rises.</summary>
+    public IEnumerator StartCountDownIE()
+    {
+        var countdown = gameInPanel.countdownText!;
+        countdown.SceneObject.SetActive(true);
+        for (var i = 3; i >= 0; i--)
+        {
+            countdown.Text = i == 0 ? "Go" : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return Wait.Seconds(1f);
+        }
+
+        countdown.SceneObject.SetActive(false);
+        gameInPanel.topMsgText!.SceneObject.SetActive(false);
+        GameManager.Instance!.UIActionFlag = true;
+    }
+
+    public void OpenGameOverPanel()
+    {
+        Open(gameOverPanel.canvasGroup!);
+        var elapsed = Elapsed();
+        gameOverPanel.totalRoundText!.Text = "Total Round\n<color=white>" + GameManager.Instance!.gameRound + "</color>";
+        gameOverPanel.totalKillsText!.Text = "Total Kills\n<color=white>" + TrazerController.playerBike!.totalKills + "</color>";
+        gameOverPanel.totalSurviveTimeText!.Text = SurviveTimeText(elapsed);
+        FadeIn(gameOverPanel.canvasGroup!);
+    }
+
+    public void OpenGameResultPanel(int yourKills, int aKills, int bKills)
+    {
+        Open(gameResultPanel.canvasGroup!);
+        var elapsed = Elapsed();
+        gameResultPanel.youKillsText!.Text = "Your Kills\n<color=white>" + yourKills + "</color>";
+        gameResultPanel.totalKillsText!.Text = "Total Kills\n" + TeamScore(aKills, bKills);
+        gameResultPanel.totalSurviveTimeText!.Text = SurviveTimeText(elapsed);
+        FadeIn(gameResultPanel.canvasGroup!);
+    }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler bound to this component.")]
+    public void HomeButton() => Common.Instance!.OpenScene("Main");
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler bound to this component.")]
+    public void RestartButton() => Common.Instance!.OpenScene("Arena_1");
+
+    public void SetScoreText(int A_Kills, int B_Kills) => gameInPanel.scoreText!.Text = TeamScore(A_Kills, B_Kills);
+
+    public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
+        StartRoutine(ShowKillLogTextIE(playerA, themeA, playerB, themeB));
+
+    private SceneObject TimerGroup => gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;
+
+    private static string Colored(string code, object value) => "<color=" + code + ">" + value + "</color>";
+
+    private static string TeamScore(int aKills, int bKills)
+    {
+        var manager = GameManager.Instance!;
+        return Colored(DataManager.GetColorCodeByTheme(manager.themeColorA), aKills) + " : " + Colored(DataManager.GetColorCodeByTheme(manager.themeColorB), bKills);
+    }
+
+    private static void Open(PanelGroup panel)
+    {
+        panel.Alpha = 0f;
+        panel.SceneObject.SetActive(true);
+    }
+
+    private TimeSpan Elapsed() => Runtime.Clock.Now - GameManager.Instance!.gameStartTime;
+
+    private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
+
+    private IEnumerator ShowKillLogTextIE(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB)
+    {
+        var label = killLogTextPoolList.Find(static l => !l.SceneObject.ActiveInHierarchy);
+        if (label is null)
+        {
+            var template = gameInPanel.killLogText!;
+            label = Runtime.Instantiate(template.SceneObject, template.SceneObject.Transform.Parent!.SceneObject).GetComponent<Label>()!;
+            killLogTextPoolList.Add(label);
+        }
+
+        label.SceneObject.SetActive(true);
+        label.Text = Colored(DataManager.GetColorCodeByTheme(themeA), playerA) + " killed by " + Colored(DataManager.GetColorCodeByTheme(themeB), playerB);
+        yield return Wait.Seconds(KillLogSeconds);
+        label.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Trazer.Platform.Analytics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Tests.Settings;
+
+namespace Trazer.Platform.Tests.Analytics;
+
+public sealed class AnalyticsServiceTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
+
+    private readonly TempFolder folder = new();
+    private readonly FrameClock clock = new(Start);
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void EventsAreKeptInMemoryWithGameTimeWhenTheGameHasNoFiles()
+    {
+        var runtime = new Runtime(new RuntimeOptions { Clock = clock });
+        runtime.Analytics.Initialize();
+        runtime.RunFor(2f);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "1.0.3", "SinglePlayer", 1);
+        runtime.RunFor(1f);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Complete, "1.0.3", "SinglePlayer");
+
+        Assert.Equal(
+            [(ProgressionStatus.Start, "1.0.3", "SinglePlayer", 1), (ProgressionStatus.Complete, "1.0.3", "SinglePlayer", null)],
+            runtime.Analytics.Events.Select(e => (e.Status, e.Level1, e.Level2, e.Score)));
+        Assert.Equal([2.0, 3.0], runtime.Analytics.Events.Select(e => Math.Round(e.GameTime, 3)));
+        Assert.Equal([2.0, 3.0], runtime.Analytics.Events.Select(e => Math.Round((e.LocalTime - Start).TotalSeconds, 3)));
+    }
+
+    [Fact]
+    public void EachEventIsAppendedAsOneJsonLine()
+    {
+        var runtime = Open(folder.FolderPath);
+        runtime.Analytics.Initialize();
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "1.0.3", "TeamBattle", 0);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Fail, "1.0.3", "TeamBattle");
+
+        var lines = File.ReadAllLines(AnalyticsFile(folder.FolderPath));
+        Assert.Equal(2, lines.Length);
+        using var start = JsonDocument.Parse(lines[0]);
+        using var fail = JsonDocument.Parse(lines[1]);
+        Assert.Equal(["status", "level1", "level2", "score", "time"], start.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Start", start.RootElement.GetProperty("status").GetString());
+        Assert.Equal("TeamBattle", start.RootElement.GetProperty("level2").GetString());
+        Assert.Equal(0, start.RootElement.GetProperty("score").GetInt32());
+        Assert.StartsWith("2026-03-14T09:26:53", start.RootElement.GetProperty("time").GetString(), StringComparison.Ordinal);
+        Assert.Equal(Start, start.RootElement.GetProperty("time").GetDateTime());
+        Assert.Equal(["status", "level1", "level2", "time"], fail.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Fail", fail.RootElement.GetProperty("status").GetString());
+    }
+
+    [Fact]
+    public void EventsSentBeforeInitializeAreWrittenThenInOrderAndOnlyOnce()
+    {
+        var runtime = Open(folder.FolderPath);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "SinglePlayer", 1);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Complete, "v", "SinglePlayer");
+        Assert.False(File.Exists(AnalyticsFile(folder.FolderPath)));
+        Assert.Equal(2, runtime.Analytics.Events.Count);
+
+        runtime.Analytics.Initialize();
+        runtime.Analytics.Initialize();
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "TeamBattle", 0);
+
+        Assert.Equal(["Start", "Complete", "Start"], StatusesInFile(AnalyticsFile(folder.FolderPath)));
+    }
+
+    [Fact]
+    public void FileThatCannotBeWrittenIsLoggedOnceAndEventsStayInMemory()
+    {
+        var blocker = folder.PathOf("blocker");
+        File.WriteAllText(blocker, "in the way");
+        var log = new ErrorLog();
+        var runtime = new Runtime(new RuntimeOptions { Clock = clock, ErrorLog = log, Paths = GamePaths.InOneFolder(Path.Combine(blocker, "data")) });
+
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "SinglePlayer", 1);
+        runtime.Analytics.Initialize();
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Complete, "v", "SinglePlayer");
+        runtime.RunFor(0.5f);
+
+        var line = Assert.Single(log.Entries);
+        Assert.Contains(AnalyticsFile(Path.Combine(blocker, "data")), line, StringComparison.Ordinal);
+        Assert.Equal(2, runtime.Analytics.Events.Count);
+        Assert.Equal("in the way", File.ReadAllText(blocker));
+    }
+
+    private Runtime Open(string directory) => new(new RuntimeOptions { Clock = clock, Paths = GamePaths.InOneFolder(directory) });
+
+    private static string AnalyticsFile(string directory) => GamePaths.InOneFolder(directory).AnalyticsFile;
+
+    private static IEnumerable<string?> StatusesInFile(string path) =>
+        File.ReadAllLines(path).Select(line =>
+        {
+            using var json = JsonDocument.Parse(line);
+            return json.RootElement.GetProperty("status").GetString();
+        });
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Rendering;
+using Trazer.Platform.Tests.Support;
+
+namespace Trazer.Platform.Tests.Particles;
+
+public sealed class ParticleEffectTests
+{
+    private readonly Runtime runtime = TestRuntime.New();
+
+    [Theory]
+    [InlineData(40, 0f, false, 1f, 3f, 40, false)] // one burst of debris, no more
+    [InlineData(0, 50f, false, 1f, 3f, 50, false)] // a second of 50 per second, then nothing
+    [InlineData(0, 50f, false, 1f, 0.5f, 25, true)] // half way through the cycle
+    [InlineData(10, 0f, true, 0.5f, 1.6f, 40, true)] // a burst at 0, 0.5, 1 and 1.5 s
+    [InlineData(5, 20f, true, 0.5f, 1f, 35, true)] // bursts at 0, 0.5 and 1 s, and 20 per second
+    public void EmitsItsBurstAtEachCycleStartAndItsRateThroughTheCycle(int burst, float rate, bool loop, float duration, float seconds, int emitted, bool emitting)
+    {
+        var effect = Effect(e =>
+        {
+            e.BurstCount = burst;
+            e.RatePerSecond = rate;
+            e.Loop = loop;
+            e.Duration = duration;
+            e.Lifetime = new FloatRange(100f);
+        });
+
+        runtime.RunFor(seconds);
+
+        Assert.Equal(emitted, effect.ParticleCount);
+        Assert.Equal(emitting, effect.IsEmitting);
+    }
+
+    [Fact]
+    public void ParticlesAreRemovedAtTheEndOfTheirLifetimeAndTheEffectDies()
+    {
+        var effect = Effect(e =>
+        {
+            e.BurstCount = 30;
+            e.Lifetime = new FloatRange(0.5f, 1f);
+        });
+        runtime.Tick(1f / 60f);
+        var lifetimes = effect.Particles.ToArray().Select(p => p.Lifetime).ToArray();
+        Assert.All(lifetimes, l => Assert.InRange(l, 0.5f, 1f));
+
+        runtime.RunFor(0.75f);
+        Assert.Equal(lifetimes.Count(l => l > 0.7501f), effect.ParticleCount);
+        Assert.All(effect.Particles.ToArray(), p => Assert.True(p.Age < p.Lifetime));
+        Assert.True(effect.IsAlive);
+
+        runtime.RunFor(0.3f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive);
+    }
+
+    [Fact]
+    public void DebrisFliesOutFromTheObjectAndFallsUnderGravity()
+    {
+        var effect = Effect(e =>
+        {
+            e.BurstCount = 40;
+            e.StartSpeed = new FloatRange(4f, 6f);
+            e.Gravity = 9.81f;
+            e.Lifetime = new FloatRange(3f);
+        });
+        effect.Transform.Position = new Vector3(5f, 1f, -2f);
+        runtime.Tick(1f / 60f);
+        var born = effect.Particles.ToArray();
+        Assert.All(born, p => Assert.Equal(new Vector3(5f, 1f, -2f), p.Position));
+        Assert.All(born, p => Assert.InRange(p.Velocity.Length(), 4f, 6f));
+        Assert.Contains(born, p => p.Velocity.Y > 0f);
+
+        runtime.RunFor(1f);
+
+        var later = effect.Particles.ToArray();
+        Assert.Equal(40, later.Length);
+        Assert.All(later.Zip(born), pair => Assert.Equal(pair.Second.Velocity.Y - 9.81f, pair.First.Velocity.Y, 0.001f));
+        // A second of falling pulls it 9.81 × 1830 / 3600 units below where its start speed alone takes it.
+        Assert.All(later.Zip(born), pair => Assert.Equal(1f + pair.Second.Velocity.Y - 4.987f, pair.First.Position.Y, 0.005f));
+    }
+
+    [Fact]
+    public void ColourTurnsFromStartToEndOverEachParticlesLife()
+    {
+        var effect = Effect(e =>
+        {
+            e.BurstCount = 1;
+            e.Lifetime = new FloatRange(2f);
+            e.StartColor = new Color(1f, 0f, 0f);
+            e.EndColor = new Color(0f, 0f, 1f, 0f);
+        });
+        runtime.Tick(1f / 60f);
+        Assert.Equal(new Color(1f, 0f, 0f), effect.Particles[0].Color);
+
+        var alphas = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            runtime.RunFor(0.45f);
+            alphas.Add(effect.Particles[0].Color.A);
+        }
+
+        Assert.Equal(0.9f, effect.Particles[0].Color.B, 3);
+        Assert.Equal([0.775f, 0.55f, 0.325f, 0.1f], alphas.Select(a => MathF.Round(a, 3)));
+    }
+
+    [Fact]
+    public void LoopTurnedOffLetsTheRunningCycleFinishAndParticlesPlayOut()
+    {
+        var effect = Effect(e =>
+        {
+            e.Loop = true;
+            e.Duration = 1f;
+            e.BurstCount = 10;
+            e.Lifetime = new FloatRange(0.5f);
+        });
+        runtime.RunFor(5.5f);
+        Assert.True(effect.IsEmitting);
+        Assert.Equal(0, effect.ParticleCount); // the burst at 5 s has just died
+
+        effect.Loop = false;
+        runtime.RunFor(0.45f);
+        Assert.True(effect.IsEmitting);
+        runtime.RunFor(0.1f);
+        Assert.False(effect.IsEmitting);
+        Assert.Equal(0, effect.ParticleCount); // no burst at 6 s
+
+        effect.Loop = true;
+        runtime.RunFor(2f);
+        Assert.False(effect.IsAlive); // it stays stopped until played again
+    }
+
+    [Fact]
+    public void ActivatingTheObjectStartsTheEffectAndDeactivatingHidesIt()
+    {
+        var fireworks = runtime.CreateObject("Firework");
+        fireworks.SetActive(false);
+        var effect = fireworks.AddComponent<ParticleEffect>();
+        effect.BurstCount = 20;
+        effect.Lifetime = new FloatRange(5f);
+        runtime.RunFor(1f);
+        Assert.False(effect.IsAlive);
+
+        fireworks.SetActive(true);
+        runtime.RunFor(0.5f);
+        Assert.Equal(20, effect.ParticleCount);
+
+        fireworks.SetActive(false);
+        Assert.False(effect.IsAlive);
+        fireworks.SetActive(true);
+        runtime.RunFor(0.5f);
+        Assert.Equal(20, effect.ParticleCount); // a fresh start, not the old particles
+
+        effect.PlayOnEnable = false;
+        fireworks.SetActive(false);
+        fireworks.SetActive(true);
+        runtime.RunFor(0.5f);
+        Assert.False(effect.IsAlive);
+    }
+
+    [Fact]
+    public void ConeSendsEveryParticleWithinItsAngleOfTheObjectsUp()
+    {
+        var effect = Effect(e =>
+        {
+            e.Direction = ParticleDirection.Cone;
+            e.ConeAngle = 20f;
+            e.BurstCount = 200;
+            e.StartSpeed = new FloatRange(1f);
+        });
+        effect.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+        var up = effect.Transform.Up;
+
+        runtime.Tick(1f / 60f);
+
+        var angles = effect.Particles.ToArray().Select(p => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(p.Velocity), up), -1f, 1f)) * 180f / MathF.PI).ToArray();
+        Assert.All(angles, a => Assert.InRange(a, 0f, 20.01f));
+        Assert.True(angles.Max() > 15f, "the cone is filled, not just its axis");
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameParticlesAndAnotherSeedOthers()
+    {
+        Assert.Equal(Simulate(seed: 3), Simulate(seed: 3));
+        Assert.NotEqual(Simulate(seed: 3), Simulate(seed: 4));
+    }
+
+    [Fact]
+    public void RunningFramesAllocatesNothingOnceWarmedUp()
+    {
+        var effect = Effect(e =>
+        {
+            e.Loop = true;
+            e.Duration = 0.5f;
+            e.BurstCount = 40;
+            e.RatePerSecond = 120f;
+            e.Gravity = 9.81f;
+            e.Lifetime = new FloatRange(0.5f, 2f);
+        });
+        runtime.RunFor(4f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.RunFrames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(effect.ParticleCount > 100);
+    }
+
+    private static Particle[] Simulate(int seed)
+    {
+        var world = new Runtime(new RuntimeOptions { Seed = seed });
+        var effect = world.Spawn<ParticleEffect>("explosion");
+        effect.BurstCount = 40;
+        effect.RatePerSecond = 30f;
+        effect.StartSpeed = new FloatRange(2f, 8f);
+        effect.StartSize = new FloatRange(0.1f, 0.3f);
+        effect.Lifetime = new FloatRange(1f, 3f);
+        effect.EmitRadius = 0.5f;
+        effect.Gravity = 9.81f;
+        world.RunFor(1.5f);
+        return effect.Particles.ToArray();
+    }
+
+    private ParticleEffect Effect(Action<ParticleEffect> settings)
+    {
+        var effect = runtime.Spawn<ParticleEffect>("effect");
+        settings(effect);
+        return effect;
+    }
+}

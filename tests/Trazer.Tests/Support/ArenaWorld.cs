@@ -1,0 +1,31 @@
+using Trazer.Platform.Core;
+
+namespace Trazer.Tests.Support;
+
+/// <summary>A headless run of the real arena: the persistent services first, then "Arena_1" in the chosen mode.</summary>
+internal sealed class ArenaWorld : IDisposable
+{
+    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true)
+    {
+        DataManager.gameMode = mode;
+        Autopilot.Enabled = autopilot;
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        GameScenes.Register(Runtime);
+        PersistentServices.Create(Runtime);
+        Runtime.Scenes.Load(ArenaScene.Name);
+        Runtime.Tick(1f / 60f);
+    }
+
+    public Runtime Runtime { get; }
+
+    public static GameManager Manager => GameManager.Instance!;
+
+    public ErrorLog ErrorLog => Runtime.ErrorLog;
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        Autopilot.Enabled = false;
+        DataManager.gameMode = GameMode.SinglePlayer;
+    }
+}
