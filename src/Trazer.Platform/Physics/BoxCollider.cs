@@ -6,9 +6,37 @@ namespace Trazer.Platform.Physics;
 /// <summary>A box in the object's local space, scaled and turned with it.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Invalidate();
+        }
+    }
 
-    public override Bounds WorldBounds => throw new NotImplementedException();
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Invalidate();
+        }
+    }
+
+    public override Bounds WorldBounds => ConvexBoundsAtLatestStep();
+
+    internal override ShapeKind Kind => ShapeKind.Box;
+
+    private protected override void Place()
+    {
+        var toWorld = Transform.LocalToWorld;
+        Pose = new ShapePose(Vector3.Transform(center, toWorld), Transform.Rotation, Vector3.Abs(size) * 0.5f * WorldScale.Of(toWorld));
+        Bounds = Pose.BoundsFor(ShapeKind.Box);
+    }
 }

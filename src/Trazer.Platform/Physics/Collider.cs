@@ -10,8 +10,72 @@ namespace Trazer.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private long placedAtStamp = -1;
+    private bool reshaped = true;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The world box around the shape as it was placed at the latest physics step.</summary>
     public abstract Bounds WorldBounds { get; }
+
+    internal abstract ShapeKind Kind { get; }
+
+    /// <summary>The collider's index in the world's list while it is in the world, else -1.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>Names the collider in contact pairs; new each time it joins the world, so a pair that ended can begin again.</summary>
+    internal uint ContactId { get; set; }
+
+    /// <summary>Where a box or a sphere is now.</summary>
+    internal ShapePose Pose { get; private protected set; }
+
+    /// <summary>Where a box or a sphere was at the latest physics step, or when it joined the world.</summary>
+    internal ShapePose PreviousPose { get; set; }
+
+    /// <summary>The world box around the shape as it is now.</summary>
+    internal Bounds Bounds { get; private protected set; }
+
+    /// <summary>The world box around everywhere the shape has been since the latest step; set by the step.</summary>
+    internal Bounds SweptBounds { get; set; }
+
+    /// <summary>The object's layer as the current step read it.</summary>
+    internal int StepLayer { get; set; }
+
+    internal bool InWorld => Slot >= 0;
+
+    /// <summary>Brings the shape up to date with the transform and the collider's settings, if either changed.</summary>
+    internal void Refresh()
+    {
+        var stamp = Transform.WorldChangeStamp;
+        if (stamp == placedAtStamp && !reshaped)
+        {
+            return;
+        }
+
+        placedAtStamp = stamp;
+        reshaped = false;
+        Place();
+    }
+
+    /// <summary>Forgets the cached placement (the shape's settings changed, or a copy carries its original's), so the next refresh places it anew.</summary>
+    internal void Invalidate() => reshaped = true;
+
+    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Physics.Remove(this);
+
+    /// <summary>Works out <see cref="Pose"/> (boxes and spheres) and <see cref="Bounds"/> from the transform.</summary>
+    private protected abstract void Place();
+
+    /// <summary>The bounds of a box or a sphere at the latest step while in the world; else where it is now.</summary>
+    private protected Bounds ConvexBoundsAtLatestStep()
+    {
+        if (InWorld)
+        {
+            return PreviousPose.BoundsFor(Kind);
+        }
+
+        Refresh();
+        return Bounds;
+    }
 }

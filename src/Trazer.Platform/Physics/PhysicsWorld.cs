@@ -1,11 +1,16 @@
-using System.Numerics;
 using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Physics;
 
 /// <summary>The colliders of one runtime: trigger contacts each fixed step, ray casts, the layer matrix.</summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
+    // Kept in order of their bounds' lowest X at the latest step: sweep and prune finds the pairs.
+    private readonly List<Collider> colliders = [];
+    private readonly ContactPairs pairs = new();
+    private uint nextContactId;
+    private long trianglesTested;
+
     internal PhysicsWorld(Runtime runtime, CollisionMatrix matrix)
     {
         Runtime = runtime;
@@ -14,11 +19,124 @@ public sealed class PhysicsWorld
 
     public CollisionMatrix Matrix { get; }
 
+    /// <summary>How many triangles contact steps, ray casts and moves have tested so far: a diagnostic that shows the work stays near the query.</summary>
+    public long TrianglesTested => trianglesTested;
+
+    /// <summary>How many colliders are in the world now.</summary>
+    public int ColliderCount => colliders.Count;
+
     internal Runtime Runtime { get; }
 
-    /// <summary>The nearest hit along the ray among colliders of the layers in <paramref name="layerMask"/>, triggers included.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) => throw new NotImplementedException();
+    /// <summary>Candidate triangles of one query at a time.</summary>
+    internal IndexBuffer ScratchTriangles { get; } = new();
 
-    /// <summary>One physics step: finds the trigger contacts that began since the previous step and reports them.</summary>
-    internal void Step() => _ = Matrix;
+    internal void CountTriangles(int tested) => trianglesTested += tested;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.InWorld && collider.Slot < colliders.Count && colliders[collider.Slot] == collider)
+        {
+            return;
+        }
+
+        collider.Invalidate();
+        collider.Refresh();
+        collider.PreviousPose = collider.Pose;
+        collider.ContactId = ++nextContactId;
+        collider.Slot = colliders.Count;
+        colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        var slot = collider.Slot;
+        collider.Slot = -1;
+        if (slot < 0 || slot >= colliders.Count || colliders[slot] != collider)
+        {
+            return;
+        }
+
+        // The last one fills the gap; the next step's sort puts it back in order.
+        var last = colliders[^1];
+        colliders[slot] = last;
+        last.Slot = slot;
+        colliders.RemoveAt(colliders.Count - 1);
+    }
+
+    /// <summary>
+    /// One physics step: finds the trigger contacts that began since the previous step and reports
+    /// them. Every pair is found first and reported after, so what a handler does cannot change
+    /// which other contacts this step reports.
+    /// </summary>
+    internal void Step()
+    {
+        foreach (var collider in colliders)
+        {
+            collider.Refresh();
+            collider.SweptBounds = SweptContact.SweptBoundsOf(collider);
+            collider.StepLayer = collider.SceneObject.Layer;
+        }
+
+        SortByLowestX();
+        FindContacts();
+        foreach (var collider in colliders)
+        {
+            collider.PreviousPose = collider.Pose;
+        }
+
+        pairs.EndStep();
+        var begins = pairs.Begins;
+        for (var i = 0; i < begins.Count; i++)
+        {
+            TriggerDelivery.Deliver(begins[i], Runtime.ErrorLog);
+        }
+
+        begins.Clear();
+    }
+
+    private void FindContacts()
+    {
+        var count = colliders.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = colliders[i];
+            var reach = a.SweptBounds.Max.X;
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = colliders[j];
+                if (b.SweptBounds.Min.X > reach)
+                {
+                    break;
+                }
+
+                if ((a.IsTrigger || b.IsTrigger) &&
+                    Matrix.Touches(a.StepLayer, b.StepLayer) &&
+                    a.SweptBounds.Intersects(b.SweptBounds) &&
+                    SweptContact.Overlaps(a, b, this))
+                {
+                    pairs.Touching(a, b);
+                }
+            }
+        }
+    }
+
+    // Insertion sort: between two steps the order barely changes, so this is close to one pass.
+    private void SortByLowestX()
+    {
+        for (var i = 1; i < colliders.Count; i++)
+        {
+            var moving = colliders[i];
+            var key = moving.SweptBounds.Min.X;
+            var j = i - 1;
+            while (j >= 0 && colliders[j].SweptBounds.Min.X > key)
+            {
+                colliders[j + 1] = colliders[j];
+                colliders[j + 1].Slot = j + 1;
+                j--;
+            }
+
+            colliders[j + 1] = moving;
+            moving.Slot = j + 1;
+        }
+    }
 }

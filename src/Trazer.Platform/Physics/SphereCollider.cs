@@ -6,9 +6,39 @@ namespace Trazer.Platform.Physics;
 /// <summary>A sphere in the object's local space; its radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Invalidate();
+        }
+    }
 
-    public override Bounds WorldBounds => throw new NotImplementedException();
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Invalidate();
+        }
+    }
+
+    public override Bounds WorldBounds => ConvexBoundsAtLatestStep();
+
+    internal override ShapeKind Kind => ShapeKind.Sphere;
+
+    private protected override void Place()
+    {
+        var toWorld = Transform.LocalToWorld;
+        var scale = WorldScale.Of(toWorld);
+        var reach = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        Pose = new ShapePose(Vector3.Transform(center, toWorld), Quaternion.Identity, new Vector3(reach));
+        Bounds = Pose.BoundsFor(ShapeKind.Sphere);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Trazer.Platform.Physics;
+
+/// <summary>The narrowphase a collider takes part in.</summary>
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Mesh,
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Trazer.Platform.Physics;
+using Trazer.Platform.Rendering;
+using Trazer.Platform.Tests.Support;
+
+namespace Trazer.Platform.Tests.Physics;
+
+/// <summary>Once warmed up, a physics step, a ray cast, a move and a wall rebuild of a steady size allocate nothing.</summary>
+public sealed class SteadyStateAllocationTests
+{
+    [Fact]
+    public void TheArenasPhysicsAllocatesNothingOnceWarm()
+    {
+        var runtime = TestRuntime.New();
+        runtime.Floor(new Vector3(200f, 1f, 200f));
+        var path = new List<Vector3>();
+        for (var i = 0; i < 500; i++)
+        {
+            path.Add(new Vector3(MathF.Sin(i * 0.01f) * 30f, 0f, MathF.Cos(i * 0.01f) * 30f));
+        }
+
+        var source = PhysicsScene.Tube(path);
+        var mesh = new Mesh("wall");
+        var wall = runtime.MeshWall("wall", ProjectLayers.Collider2, source);
+        // The bike rides inside the wall's tip, so every step tests it against the wall's triangles.
+        var bike = runtime.Place("bike", ProjectLayers.Collider1, new Vector3(0f, 0f, 29.5f));
+        bike.Box(PhysicsScene.BikeBox, new Vector3(0f, 0.6f, 0f), trigger: true);
+        bike.AddComponent<Glide>().Velocity = new Vector3(0f, 0f, 1f);
+        runtime.Place("block", ProjectLayers.Collider3, new Vector3(0f, 0f, 3f)).Box(new Vector3(4f, 2f, 1f));
+        var rider = Rider.On(runtime, Vector3.Zero);
+        rider.Enabled = false;
+        var wallOnly = runtime.Layers.GetMask(ProjectLayers.Collider2);
+
+        void OneRound()
+        {
+            mesh.Clear();
+            mesh.SetVertices(source.Vertices);
+            mesh.SetTriangles(source.Triangles);
+            wall.SharedMesh = mesh;
+            runtime.Tick(0.02f);
+            Assert.True(runtime.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, 35f, wallOnly, out _));
+            rider.Mover.Move(new Vector3(0f, 0f, 0.3f));
+            rider.Mover.Move(new Vector3(0f, -0.01f, 0f));
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            OneRound();
+        }
+
+        var tested = runtime.Physics.TrianglesTested;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            OneRound();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(runtime.Physics.TrianglesTested > tested + 50);
+        Assert.Equal(3f - 0.5f - 0.45f, rider.Transform.Position.Z, 2);
+    }
+}
