@@ -36,6 +36,9 @@ public sealed partial class Runtime
         Tweens.Advance(deltaTime);
         RunDueDestroys();
         Scenes.Update(deltaTime);
+
+        // A copy made by a new scene that removes itself at once is gone before it sees a frame.
+        RunDueDestroys();
         Settings.Update(Time.ElapsedTime);
         Audio.Update();
     }

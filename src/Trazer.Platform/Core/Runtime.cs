@@ -2,6 +2,7 @@ using Trazer.Platform.Analytics;
 using Trazer.Platform.Audio;
 using Trazer.Platform.Camera;
 using Trazer.Platform.Core.Routines;
+using Trazer.Platform.Device;
 using Trazer.Platform.Haptics;
 using Trazer.Platform.Input;
 using Trazer.Platform.Physics;
@@ -46,6 +47,7 @@ public sealed partial class Runtime
         Scenes = new SceneManager(this);
         Audio = new AudioSystem(Time);
         Analytics = new AnalyticsService(Options.Paths?.AnalyticsFile, Clock, Time, ErrorLog);
+        Device = new DeviceServices(Options, ErrorLog);
         current = this;
     }
 
@@ -72,6 +74,9 @@ public sealed partial class Runtime
     public PhysicsWorld Physics { get; }
 
     public HapticsDevice Haptics { get; } = new();
+
+    /// <summary>Network reachability, opening URLs, version and package identifier, frame rate and screen sleep.</summary>
+    public DeviceServices Device { get; }
 
     /// <summary>Every audio source and listener; hands what plays to the audio output at the end of each frame.</summary>
     public AudioSystem Audio { get; }

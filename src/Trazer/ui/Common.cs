@@ -26,6 +26,8 @@ public sealed class Common : Component
     /// <summary>Covers the screen with the loader and changes to <paramref name="sceneName"/>.</summary>
     public void OpenScene(string sceneName)
     {
+        // The overlay takes the pointer; the focus goes too, so Enter on a focused button cannot start a second change.
+        Runtime.Ui.Focus(null);
         canvasGroup!.Alpha = 0f;
         SceneObject.SetActive(true);
         StartRoutine(ShowLoaderAnimation(sceneName));

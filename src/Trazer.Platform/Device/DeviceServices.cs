@@ -1,0 +1,72 @@
+using Trazer.Platform.Core;
+
+namespace Trazer.Platform.Device;
+
+/// <summary>
+/// What the game asks of the device: network reachability, opening a URL, the application's version and
+/// package identifier, a target frame rate and keeping the screen awake. The desktop backend reads
+/// <see cref="TargetFrameRate"/> and <see cref="ScreenAwakeRequested"/>; tests replace the reachability and the opener.
+/// </summary>
+public sealed class DeviceServices
+{
+    public const string DefaultPackageIdentifier = "com.trazer.game";
+
+    /// <summary>The environment variable that sets the package identifier for a build or a run.</summary>
+    public const string PackageIdentifierVariable = "TRAZER_PACKAGE_ID";
+
+    private readonly RuntimeOptions options;
+    private readonly ErrorLog errorLog;
+    private bool screenAwakeRefusalLogged;
+
+    internal DeviceServices(RuntimeOptions options, ErrorLog errorLog)
+    {
+        this.options = options;
+        this.errorLog = errorLog;
+        UrlOpener = new DesktopUrlOpener(errorLog);
+        var fromEnvironment = Environment.GetEnvironmentVariable(PackageIdentifierVariable)?.Trim();
+        PackageIdentifier = string.IsNullOrEmpty(fromEnvironment) ? DefaultPackageIdentifier : fromEnvironment;
+    }
+
+    /// <summary>By default the machine's network interfaces.</summary>
+    public INetworkReachability Network { get; set; } = new InterfaceReachability();
+
+    /// <summary>By default the desktop's opener program.</summary>
+    public IUrlOpener UrlOpener { get; set; }
+
+    public string ApplicationVersion => options.ApplicationVersion;
+
+    /// <summary>The identifier the app is listed under in the store: <see cref="PackageIdentifierVariable"/> when set, else <see cref="DefaultPackageIdentifier"/>.</summary>
+    public string PackageIdentifier { get; }
+
+    /// <summary>The frame rate the game asks for; 0 or less leaves the pace to the desktop.</summary>
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>Set by a desktop backend that can keep the display from dimming or sleeping.</summary>
+    public bool CanKeepScreenAwake { get; set; }
+
+    /// <summary>Whether the game has asked to keep the screen awake.</summary>
+    public bool ScreenAwakeRequested { get; private set; }
+
+    /// <summary>Asks to keep the screen from dimming or sleeping while the game runs; where the desktop cannot, says so once in the log.</summary>
+    public void KeepScreenAwake()
+    {
+        ScreenAwakeRequested = true;
+        if (!CanKeepScreenAwake && !screenAwakeRefusalLogged)
+        {
+            screenAwakeRefusalLogged = true;
+            errorLog.Write("Keeping the screen awake is not supported here; the screen dims and sleeps as the desktop decides.");
+        }
+    }
+
+    /// <summary>Opens an http(s) or "market:" URL (see <see cref="OpenableUrl"/>) with <see cref="UrlOpener"/>; any other is refused and logged.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!OpenableUrl.IsAllowed(url))
+        {
+            errorLog.Write($"Refused to open a URL that is not an http(s) or market link: \"{url}\"");
+            return;
+        }
+
+        _ = UrlOpener.Open(url);
+    }
+}

@@ -1,0 +1,109 @@
+using Trazer.Platform.UI;
+using Trazer.Tests.Support;
+
+namespace Trazer.Tests.Screens;
+
+public sealed class MenuSettingsTests : IDisposable
+{
+    private readonly BootWorld world = new();
+    private readonly MainUIScreen menu;
+
+    public MenuSettingsTests()
+    {
+        menu = world.StartAtMenu();
+        world.Run(0.5f);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private SettingUI Settings => menu.settingUI;
+
+    [Fact]
+    public void Opening_shows_the_defaults_when_the_player_never_changed_them()
+    {
+        OpenSettings();
+
+        Assert.True(Settings.panel!.ActiveSelf);
+        Assert.Equal((0.8f, 1f, true, true), (Settings.musicSlider!.Value, Settings.soundSlider!.Value, Settings.vibrationToggle!.IsOn, Settings.alarmToggle!.IsOn));
+    }
+
+    [Fact]
+    public void Opening_shows_the_stored_values_and_runs_no_handler()
+    {
+        DataManager.MusicVolume = 0.25f;
+        DataManager.SoundVolume = 0.5f;
+        DataManager.VibrationStatus = false;
+        DataManager.AlarmStatus = true;
+        // A slider handler would give the mixers their stored levels back.
+        BootWorld.Sound.MuteAllSound(true);
+
+        OpenSettings();
+
+        Assert.Equal((0.25f, 0.5f, false, true), (Settings.musicSlider!.Value, Settings.soundSlider!.Value, Settings.vibrationToggle!.IsOn, Settings.alarmToggle!.IsOn));
+        Assert.Equal((false, true), (DataManager.VibrationStatus, DataManager.AlarmStatus));
+        Assert.True(BootWorld.Muted);
+    }
+
+    [Theory]
+    [InlineData("VibrationToggle", DataManager.VibrationStatusKey)]
+    [InlineData("AlarmToggle", DataManager.AlarmStatusKey)]
+    public void Each_click_on_a_switch_flips_its_stored_flag_once_and_reopening_the_panel_flips_nothing(string toggleName, string key)
+    {
+        OpenSettings();
+        var toggle = Widget<Toggle>(toggleName);
+
+        world.Press(toggle);
+        Assert.Equal((0, false), (world.Runtime.Settings.GetInt(key, 1), toggle.IsOn));
+
+        world.Press(Widget<Button>("CloseButton"));
+        OpenSettings();
+        world.Press(toggle);
+        world.Press(toggle);
+        Assert.Equal((0, false), (world.Runtime.Settings.GetInt(key, 1), toggle.IsOn));
+
+        // The flag changed elsewhere: opening the panel only shows it.
+        world.Runtime.Settings.SetInt(key, 1);
+        world.Press(Widget<Button>("CloseButton"));
+        OpenSettings();
+        Assert.Equal((1, true), (world.Runtime.Settings.GetInt(key, 0), toggle.IsOn));
+    }
+
+    [Theory]
+    [InlineData("MusicSlider", DataManager.MusicVolumeKey, SoundManager.MusicParameter)]
+    [InlineData("SoundSlider", DataManager.SoundVolumeKey, SoundManager.SoundParameter)]
+    public void Dragging_a_slider_stores_its_value_and_sets_its_mixer_at_once(string sliderName, string key, string parameter)
+    {
+        OpenSettings();
+        var slider = Widget<Slider>(sliderName);
+        var mixer = parameter == SoundManager.MusicParameter ? BootWorld.Sound.musicMixer! : BootWorld.Sound.soundMixer!;
+        var rect = slider.Rect;
+
+        world.Runtime.Ui.MovePointer(new System.Numerics.Vector2(rect.X + (rect.Width * 0.25f), rect.Y + (rect.Height / 2f)));
+        world.Runtime.Ui.PressPointer();
+        Assert.Equal(0.25f, world.Runtime.Settings.GetFloat(key, -1f), 0.01f);
+        world.Runtime.Ui.MovePointer(new System.Numerics.Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height / 2f)));
+        world.Runtime.Ui.ReleasePointer();
+
+        var stored = world.Runtime.Settings.GetFloat(key, -1f);
+        Assert.Equal(0.5f, stored, 0.01f);
+        Assert.Equal(slider.Value, stored);
+        Assert.True(mixer.TryGetFloat(parameter, out var decibels));
+        Assert.Equal(SoundManager.ToDecibels(stored), decibels, 0.001f);
+    }
+
+    [Fact]
+    public void Closing_hides_the_panel_and_keeps_every_change()
+    {
+        OpenSettings();
+        world.Press(Widget<Toggle>("AlarmToggle"));
+        world.Press(Widget<Button>("CloseButton"));
+
+        Assert.False(Settings.panel!.ActiveSelf);
+        Assert.False(DataManager.AlarmStatus);
+    }
+
+    private void OpenSettings() => world.Press(menu.SceneObject.Find("SettingButton")!.GetComponent<Button>()!);
+
+    private T Widget<T>(string name)
+        where T : Selectable => Settings.panel!.Find("Box/" + name)!.GetComponent<T>()!;
+}
