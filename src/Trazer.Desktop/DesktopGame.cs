@@ -1,34 +1,71 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Trazer.Desktop.Audio;
 using Trazer.Desktop.CommandLine;
+using Trazer.Desktop.Diagnostics;
+using Trazer.Desktop.Host;
+using Trazer.Desktop.Input;
 using Trazer.Desktop.Rendering;
+using Trazer.Desktop.Rendering.Ui;
+using Trazer.Desktop.Rendering.World;
 using Trazer.Desktop.Window;
 using Trazer.Platform.Core;
 
 namespace Trazer.Desktop;
 
-/// <summary>The window's frame loop: read the keys, tick the runtime, draw, until the player or --quit-after ends it.</summary>
+/// <summary>The window's frame loop: feed the input, tick the runtime, draw, until the player or --quit-after ends it.</summary>
 internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GamePaths paths, IClock clock)
 {
-    private const int TitleFontPixels = 128;
+    /// <summary>The stored setting that turns the glow off (0) or on (1, the default).</summary>
+    public const string GlowSettingKey = "TRZ_Glow";
+
+    private const float StatsWarmUpSeconds = 2f;
+
+    private readonly SceneContents contents = new();
+    private readonly PointerAndKeys pointerAndKeys = new();
+    private readonly ScreenButtons screenButtons = new();
 
     public int Run()
     {
-        using var window = GameWindow.TryOpen(options.Fullscreen, runtime.ErrorLog);
+        // The sounds are made while the window opens; the persistent objects wait for them.
+        var sounds = Task.Run(static () => SoundClips.Shared);
+        if (GameStart.Check(runtime, options) is { } problem)
+        {
+            Console.Error.WriteLine($"trazer: {problem}");
+            return ExitCode.Usage;
+        }
+
+        using var window = GameWindow.TryOpen(options.Fullscreen, uncapped: options.FrameStatsPath is not null, runtime.ErrorLog);
         if (window is null)
         {
             return ExitCode.Failure;
         }
 
-        using var audio = AudioOutput.Open(runtime.ErrorLog);
-        using var font = TextFont.Load(TitleFontPixels, runtime.ErrorLog);
-        var banner = new TitleBanner(font);
+        using var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
+        using var fonts = FontSet.Load(runtime.ErrorLog);
+        using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
+        var canvases = new CanvasPainter(fonts);
+        var minimap = new Minimap(ArenaLayout.BoundaryRadius);
+        RegisterSteering();
+        sounds.Wait();
+        GameStart.Begin(runtime, options);
+
+        var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds);
         var gameTime = 0f;
+        var firstFrame = true;
         var lastFrame = false;
         while (!lastFrame)
         {
             var quitAsked = Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape);
             var screenshotAsked = ScreenshotKey.ReadPress();
-            var frameTime = FrameTime.Clamp(Raylib.GetFrameTime());
+            var frameSeconds = Raylib.GetFrameTime();
+            if (!firstFrame)
+            {
+                stats?.Add(frameSeconds);
+            }
+
+            FeedInput();
+            var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
             gameTime += frameTime;
             lastFrame = quitAsked || gameTime >= options.QuitAfterSeconds;
@@ -36,8 +73,11 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             Raylib.BeginDrawing();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            ArenaPlaceholder.Draw(gameTime, width, height);
-            banner.Draw(width, height);
+            contents.Gather(runtime);
+            world.Draw(contents, width, height, GlowOn);
+            minimap.Draw(contents, width, height);
+            ScreenButtonsPainter.Draw(screenButtons);
+            canvases.Draw(runtime.Ui, gameTime);
             if (screenshotAsked)
             {
                 Capture(ScreenshotNames.Next(ScreenshotFolder, clock.Now));
@@ -49,15 +89,57 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             }
 
             Raylib.EndDrawing();
+            if (firstFrame && stats is not null)
+            {
+                stats.FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+
+            firstFrame = false;
+        }
+
+        if (stats is not null)
+        {
+            WriteStats(stats, options.FrameStatsPath!);
         }
 
         return ExitCode.Success;
     }
 
+    private bool GlowOn => !options.NoGlow && runtime.Settings.GetInt(GlowSettingKey, 1) == 1;
+
     private string ScreenshotFolder => Path.Combine(paths.DataDirectory, "screenshots");
+
+    private void RegisterSteering()
+    {
+        const string axis = "Horizontal";
+        runtime.Input.AddSource(axis, new KeyboardSteering());
+        runtime.Input.AddSource(axis, new GamepadSteering());
+        runtime.Input.AddSource(axis, screenButtons);
+    }
+
+    private void FeedInput()
+    {
+        pointerAndKeys.Feed(runtime.Ui);
+        var bike = TrazerController.playerBike;
+        var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive();
+        screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
 
     private void Capture(string path) =>
         runtime.ErrorLog.Write(ScreenCapture.TrySave(path, out var problem)
             ? $"screenshot: saved {path}"
             : $"screenshot: could not save {path}: {problem}");
+
+    private void WriteStats(FrameStats stats, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, stats.ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.ErrorLog.Write($"frame stats: could not write {path}: {e.Message}");
+        }
+    }
 }

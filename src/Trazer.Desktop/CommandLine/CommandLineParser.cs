@@ -33,6 +33,8 @@ internal static class CommandLineParser
                 "--autopilot" => Flag(options with { Autopilot = true }, name, inlineValue),
                 "--fullscreen" => Flag(options with { Fullscreen = true }, name, inlineValue),
                 "--muted" => Flag(options with { Muted = true }, name, inlineValue),
+                "--no-glow" => Flag(options with { NoGlow = true }, name, inlineValue),
+                "--frame-stats" => options with { FrameStatsPath = ParseJsonPath(name, Value()) },
                 _ => throw new CommandLineException($"unknown option {name} (see --help)"),
             };
         }
@@ -73,11 +75,15 @@ internal static class CommandLineParser
         return seconds;
     }
 
-    private static string ParsePngPath(string name, string text)
+    private static string ParsePngPath(string name, string text) => ParsePath(name, text, ".png");
+
+    private static string ParseJsonPath(string name, string text) => ParsePath(name, text, ".json");
+
+    private static string ParsePath(string name, string text, string extension)
     {
-        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"{name} wants a file name ending in .png, not '{text}'");
+            throw new CommandLineException($"{name} wants a file name ending in {extension}, not '{text}'");
         }
 
         try

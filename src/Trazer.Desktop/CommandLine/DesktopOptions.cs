@@ -22,4 +22,10 @@ internal sealed record DesktopOptions
     public bool Fullscreen { get; init; }
 
     public bool Muted { get; init; }
+
+    /// <summary>Draws without the glow, whatever the stored setting says.</summary>
+    public bool NoGlow { get; init; }
+
+    /// <summary>Where the frame-time summary goes after the run; frames then run uncapped, so it measures their cost.</summary>
+    public string? FrameStatsPath { get; init; }
 }

@@ -13,8 +13,10 @@ internal static class Usage
           --autopilot           let the computer steer the player's bike
           --fullscreen          start in fullscreen
           --muted               start with the sound off
+          --no-glow             draw without the glow (also the stored setting TRZ_Glow = 0)
+          --frame-stats PATH    run uncapped and write frame-time statistics as JSON at the end
           --help                show this text and exit
 
-        Keys: F12 saves a screenshot, Esc quits.
+        Keys: A/D or the arrow keys steer, F12 saves a screenshot, Esc quits.
         """;
 }

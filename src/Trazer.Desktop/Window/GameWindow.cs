@@ -14,8 +14,8 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window, or logs why it could not and returns null.</summary>
-    public static GameWindow? TryOpen(bool fullscreen, ErrorLog log)
+    /// <summary>Opens the window, or logs why it could not and returns null; uncapped, frames follow one another without waiting.</summary>
+    public static GameWindow? TryOpen(bool fullscreen, bool uncapped, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
@@ -38,7 +38,7 @@ internal sealed class GameWindow : IDisposable
         // Esc belongs to the game (back or quit), not to the library's built-in exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
-        Raylib.SetTargetFPS(FramesPerSecond);
+        Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
         if (fullscreen)
         {
             var monitor = Raylib.GetCurrentMonitor();

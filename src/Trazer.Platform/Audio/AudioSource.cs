@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private Playback? clipPlayback;
     private AudioClip? clip;
     private float volume = 1f;
+    private float pitch = 1f;
     private float spatialBlend;
     private float minDistance = 1f;
     private float maxDistance = 500f;
@@ -40,6 +41,13 @@ public sealed class AudioSource : Component
     {
         get => volume;
         set => volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playing speed and so how high it sounds, from 0.1 to 3; a clip at pitch 2 plays through in half its length.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 3f);
     }
 
     /// <summary>0 plays flat (2D), 1 from the object's place in the world (3D), in between a blend.</summary>
@@ -103,14 +111,14 @@ public sealed class AudioSource : Component
 
     internal void AdvanceTo(double now)
     {
-        if (clipPlayback is not null && !clipPlayback.AdvanceTo(now, Loop))
+        if (clipPlayback is not null && !clipPlayback.AdvanceTo(now, Loop, pitch))
         {
             clipPlayback = null;
         }
 
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (!oneShots[i].AdvanceTo(now, loop: false))
+            if (!oneShots[i].AdvanceTo(now, loop: false, pitch))
             {
                 oneShots.RemoveAt(i);
             }
@@ -152,5 +160,5 @@ public sealed class AudioSource : Component
         new(Runtime.Audio.NextVoiceId(), played, volumeScale, Runtime.Time.ElapsedTime);
 
     private AudioVoice Voice(Playback playback, float gain, bool loop, Vector3 position) =>
-        new(playback.Id, playback.Clip, playback.Position, gain, loop, Started: false, position, spatialBlend, minDistance, maxDistance);
+        new(playback.Id, playback.Clip, playback.Position, gain, loop, Started: false, position, spatialBlend, minDistance, maxDistance, pitch);
 }

@@ -15,6 +15,7 @@ namespace Trazer.Platform.Audio;
 /// <param name="SpatialBlend">0 flat (2D) to 1 placed in the world (3D).</param>
 /// <param name="MinDistance">Full volume within this distance of the listener.</param>
 /// <param name="MaxDistance">No quieter beyond this distance.</param>
+/// <param name="Pitch">Playing speed: 1 as recorded, 2 an octave up and twice as fast.</param>
 public readonly record struct AudioVoice(
     long Id,
     AudioClip Clip,
@@ -25,4 +26,5 @@ public readonly record struct AudioVoice(
     Vector3 Position,
     float SpatialBlend,
     float MinDistance,
-    float MaxDistance);
+    float MaxDistance,
+    float Pitch = 1f);

@@ -18,10 +18,10 @@ internal sealed class Playback(long id, AudioClip clip, float volumeScale, doubl
     /// <summary>Seconds into the clip's current pass.</summary>
     public double Position { get; private set; }
 
-    /// <summary>Moves on to game time <paramref name="now"/>; false once the clip has played out.</summary>
-    public bool AdvanceTo(double now, bool loop)
+    /// <summary>Moves on to game time <paramref name="now"/> at <paramref name="rate"/> clip seconds per second; false once the clip has played out.</summary>
+    public bool AdvanceTo(double now, bool loop, float rate)
     {
-        Position += now - lastAt;
+        Position += (now - lastAt) * rate;
         lastAt = now;
         double length = Clip.Length;
         if (Position + Tolerance < length)

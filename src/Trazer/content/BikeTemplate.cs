@@ -31,8 +31,9 @@ public static class BikeTemplate
         engine.Loop = true;
         engine.Clip = engineClip;
         engine.SpatialBlend = 1f;
+        root.AddComponent<EngineHum>();
 
-        BuildModel(root);
+        LightCycleModel.Build(root);
 
         var wallCreator = new SceneObject("EnergyWallCreator", root) { Tag = "EnergyWall" };
         wallCreator.Transform.LocalPosition = new Vector3(0f, 0f, -1.1f);
@@ -62,24 +63,5 @@ public static class BikeTemplate
         sprite.Shape = shape;
         sprite.Size = size;
         marker.SetActive(false);
-    }
-
-    private static void BuildModel(SceneObject root)
-    {
-        var model = new SceneObject("Model", root);
-        var cycle = new SceneObject("LightCycle", model);
-        Part(cycle, "Body", new Vector3(0.5f, 0.45f, 1.9f), new Vector3(0f, 0.55f, 0f));
-        Part(cycle, "FrontWheel", new Vector3(0.3f, 0.8f, 0.8f), new Vector3(0f, 0.4f, 0.75f));
-        Part(cycle, "RearWheel", new Vector3(0.34f, 0.8f, 0.8f), new Vector3(0f, 0.4f, -0.75f));
-        Part(cycle, "Men", new Vector3(0.42f, 0.5f, 0.6f), new Vector3(0f, 1f, -0.15f));
-        Part(cycle, "Boots", new Vector3(0.5f, 0.2f, 0.35f), new Vector3(0f, 0.5f, -0.35f));
-        Part(cycle, "Helmet", new Vector3(0.32f, 0.3f, 0.36f), new Vector3(0f, 1.35f, 0.05f));
-    }
-
-    private static void Part(SceneObject cycle, string name, Vector3 size, Vector3 center)
-    {
-        var part = new SceneObject(name, cycle);
-        part.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size, center, name);
-        part.AddComponent<MeshRenderer>();
     }
 }

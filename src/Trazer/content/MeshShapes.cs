@@ -33,6 +33,21 @@ public static class MeshShapes
         return Build(name, vertices, triangles);
     }
 
+    /// <summary>A cylinder along X centred on the origin, with flat caps.</summary>
+    public static Mesh Cylinder(float radius, float length, int segments = 24, string name = "Cylinder") =>
+        new MeshBuilder().Cylinder(radius, length, segments).Build(name);
+
+    /// <summary>A ring round the X axis, like a wheel's rim.</summary>
+    public static Mesh Torus(float radius, float tube, int segments = 32, int sides = 8, string name = "Torus") =>
+        new MeshBuilder().Torus(radius, tube, segments, sides).Build(name);
+
+    /// <summary>A prism from a convex side profile (Z forward, Y up), pushed out along X and tapered from bottom to top.</summary>
+    public static Mesh Wedge(ReadOnlySpan<Vector2> profile, float bottomWidth, float topWidth, string name = "Wedge") =>
+        new MeshBuilder().Extrusion(profile, bottomWidth, topWidth).Build(name);
+
+    public static Mesh Ellipsoid(Vector3 radii, int segments = 16, int rings = 10, string name = "Ellipsoid") =>
+        new MeshBuilder().Ellipsoid(radii, segments, rings).Build(name);
+
     private static Mesh Build(string name, List<Vector3> vertices, List<int> triangles)
     {
         var mesh = new Mesh(name);

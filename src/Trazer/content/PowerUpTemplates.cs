@@ -36,8 +36,30 @@ public static class PowerUpTemplates
 
         var core = new SceneObject("Core", root);
         core.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        core.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(0.9f), name: $"{type}Core");
+        core.AddComponent<MeshFilter>().Mesh = type == ItemType.Shield ? ShieldShape() : SpeedShape();
         core.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUp") { Color = glow, Emission = glow };
+        core.AddComponent<PowerUpMotion>();
         return info;
+    }
+
+    // A shell of crossed rings round a small core: a guard on every side.
+    private static Mesh ShieldShape() => new MeshBuilder()
+        .Torus(0.62f, 0.06f, 36, 8)
+        .At(Vector3.Zero, Rotations.AxisAngle(Vector3.UnitY, 90f)).Torus(0.62f, 0.06f, 36, 8)
+        .At(Vector3.Zero, Rotations.AxisAngle(Vector3.UnitZ, 90f)).Torus(0.62f, 0.04f, 36, 6)
+        .At(Vector3.Zero).Ellipsoid(new Vector3(0.26f), 14, 8)
+        .Build("ShieldCore");
+
+    // Two chevrons pointing up, one above the other: faster.
+    private static Mesh SpeedShape()
+    {
+        var builder = new MeshBuilder();
+        foreach (var y in (ReadOnlySpan<float>)[-0.28f, 0.22f])
+        {
+            builder.At(new Vector3(-0.2f, y, 0f), Rotations.AxisAngle(Vector3.UnitZ, 40f)).Box(new Vector3(0.56f, 0.17f, 0.17f));
+            builder.At(new Vector3(0.2f, y, 0f), Rotations.AxisAngle(Vector3.UnitZ, -40f)).Box(new Vector3(0.56f, 0.17f, 0.17f));
+        }
+
+        return builder.Build("SpeedCore");
     }
 }

@@ -26,6 +26,7 @@ public static class ArenaScene
         var boundaryMaterial = new Material("ArenaBoundary") { Color = new Color(0.05f, 0.08f, 0.12f), Emission = new Color(0f, 0.35f, 0.45f) };
         ArenaLayout.CreateFloor(runtime, floorMaterial);
         ArenaLayout.CreateBoundary(runtime, boundaryMaterial);
+        ArenaDecor.CreateStands(runtime);
         var aiPath = ArenaLayout.CreateAIPath(runtime);
         var spawnPoints = ArenaLayout.CreateSpawnPoints(runtime);
         var energyWallRoot = runtime.CreateObject("EnergyWallRoot");

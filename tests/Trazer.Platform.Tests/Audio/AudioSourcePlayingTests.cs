@@ -9,23 +9,30 @@ public sealed class AudioSourcePlayingTests
     private readonly Runtime runtime = TestRuntime.New();
 
     [Theory]
-    [InlineData(1f, false, 0.95f, 60, true, 0.95f)] // still within its length
-    [InlineData(1f, false, 1f, 60, false, 0f)] // ends in the frame its length has passed
-    [InlineData(1f, false, 1f, 10, false, 0f)] // the same at 10 frames per second
-    [InlineData(1f, false, 0.9f, 10, true, 0.9f)]
-    [InlineData(0.4f, true, 1f, 60, true, 0.2f)] // a loop goes on, in its third pass
-    [InlineData(0.4f, true, 30f, 20, true, 0f)]
-    public void PlayingStateFollowsTheClipLengthInGameTime(float clipSeconds, bool loop, float seconds, int framesPerSecond, bool playing, float time)
+    [InlineData(1f, false, 0.95f, 60, 1f, true, 0.95f)] // still within its length
+    [InlineData(1f, false, 1f, 60, 1f, false, 0f)] // ends in the frame its length has passed
+    [InlineData(1f, false, 1f, 10, 1f, false, 0f)] // the same at 10 frames per second
+    [InlineData(1f, false, 0.9f, 10, 1f, true, 0.9f)]
+    [InlineData(0.4f, true, 1f, 60, 1f, true, 0.2f)] // a loop goes on, in its third pass
+    [InlineData(0.4f, true, 30f, 20, 1f, true, 0f)]
+    [InlineData(1f, false, 0.45f, 60, 2f, true, 0.9f)] // twice the pitch plays twice as fast
+    [InlineData(1f, false, 0.5f, 60, 2f, false, 0f)] // and ends in half the time
+    [InlineData(0.4f, true, 1f, 60, 0.5f, true, 0.1f)] // a slow loop is in its second pass
+    public void PlayingStateFollowsTheClipLengthInGameTime(float clipSeconds, bool loop, float seconds, int framesPerSecond, float pitch, bool playing, float time)
     {
+        var output = new RecordingAudioOutput();
+        runtime.Audio.Output = output;
         var source = runtime.Spawn<AudioSource>("source");
         source.Clip = TestClips.Silent(clipSeconds);
         source.Loop = loop;
+        source.Pitch = pitch;
 
         source.Play();
         runtime.RunFor(seconds, 1f / framesPerSecond);
 
         Assert.Equal(playing, source.IsPlaying);
         Assert.Equal(time, source.Time, 3);
+        Assert.Equal(playing ? [pitch] : [], output.Last.Voices.Select(v => v.Pitch));
     }
 
     [Fact]

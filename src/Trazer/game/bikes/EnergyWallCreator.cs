@@ -75,7 +75,8 @@ public sealed class EnergyWallCreator : Component
         }
     }
 
-    private void UpdateEnergyWall()
+    /// <summary>Run by the repeating timer of that name; internal so a benchmark can time one rebuild.</summary>
+    internal void UpdateEnergyWall()
     {
         AddRing(Transform.Position);
         var n = vertices.Count;

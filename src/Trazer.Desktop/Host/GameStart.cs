@@ -1,0 +1,49 @@
+using Trazer.Desktop.CommandLine;
+using Trazer.Platform.Core;
+
+namespace Trazer.Desktop.Host;
+
+/// <summary>Sets the game up as the splash would and picks the first scene from the command line.</summary>
+internal static class GameStart
+{
+    public const int SplashBuildIndex = 0;
+
+    /// <summary>Registers the scenes and checks the one asked for; returns why the game cannot start with it, or null.</summary>
+    public static string? Check(Runtime runtime, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        GameScenes.Register(runtime);
+        var definitions = runtime.Scenes.Definitions;
+        return options.Scene is { } asked && !definitions.Any(d => d.Name == asked)
+            ? $"--scene: there is no scene '{asked}' (there are: {string.Join(", ", definitions.OrderBy(static d => d.BuildIndex).Select(static d => d.Name))})"
+            : null;
+    }
+
+    /// <summary>Applies the options, makes the persistent objects and asks for the first scene: the one named, the arena for a mode, else the splash if there is one, else the arena.</summary>
+    public static void Begin(Runtime runtime, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        Autopilot.Enabled = options.Autopilot;
+        runtime.Audio.Muted = options.Muted;
+        if (options.Mode is { } mode)
+        {
+            DataManager.gameMode = mode == MatchMode.Team ? GameMode.TeamBattle : GameMode.SinglePlayer;
+        }
+
+        PersistentServices.Create(runtime);
+        if (options.Scene is { } name)
+        {
+            runtime.Scenes.Load(name);
+        }
+        else if (options.Mode is null && runtime.Scenes.Definitions.Any(static d => d.BuildIndex == SplashBuildIndex))
+        {
+            runtime.Scenes.Load(SplashBuildIndex);
+        }
+        else
+        {
+            runtime.Scenes.Load(ArenaScene.Name);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Raylib_cs;
+using Trazer.Platform.Input;
+
+namespace Trazer.Desktop.Input;
+
+/// <summary>The first gamepad's left stick on "Horizontal", with a dead zone.</summary>
+internal sealed class GamepadSteering : IAxisSource
+{
+    private const int Gamepad = 0;
+    private const float Zone = 0.18f;
+
+    public float Read(string axis, float deltaTime) =>
+        Raylib.IsGamepadAvailable(Gamepad) ? DeadZone.Apply(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Zone) : 0f;
+}

@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Trazer.Platform.Core;
+
+namespace Trazer.Desktop.Rendering.Ui;
+
+/// <summary>
+/// The system's sans-serif TrueType face, rasterised at a few sizes so text of any size is drawn from
+/// glyphs near its own size (mipmapped, for the sizes in between); the library's built-in font when
+/// there is no such face. The largest size holds only what the countdown shows.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private const string CountdownCharacters = "0123456789Go!";
+    private static readonly int[] FullSizes = [20, 40, 80, 160];
+    private const int CountdownSize = 300;
+
+    private readonly List<(int Size, Font Font)> full = [];
+    private readonly Font? countdown;
+
+    private FontSet(string? file, ErrorLog log)
+    {
+        if (file is not null)
+        {
+            foreach (var size in FullSizes)
+            {
+                if (Load(file, size, null) is { } font)
+                {
+                    full.Add((size, font));
+                }
+            }
+
+            countdown = Load(file, CountdownSize, [.. CountdownCharacters.Select(static c => (int)c)]);
+        }
+
+        if (full.Count == 0)
+        {
+            log.Write(file is null ? "font: no TrueType font found through fontconfig, using the built-in font" : $"font: {file} could not be loaded, using the built-in font");
+        }
+    }
+
+    /// <summary>Space between letters, as a share of the size.</summary>
+    public static float Spacing(float size) => size * 0.02f;
+
+    public static FontSet Load(ErrorLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var file = FontConfig.FindFile("sans");
+        return new FontSet(file is not null && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null, log);
+    }
+
+    /// <summary>The face to draw <paramref name="text"/> with at <paramref name="pixelSize"/>.</summary>
+    public Font For(string text, float pixelSize)
+    {
+        if (full.Count == 0)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        if (pixelSize > full[^1].Size * 1.1f && countdown is { } big && text.All(static c => CountdownCharacters.Contains(c, StringComparison.Ordinal)))
+        {
+            return big;
+        }
+
+        foreach (var (size, font) in full)
+        {
+            if (size >= pixelSize * 0.9f)
+            {
+                return font;
+            }
+        }
+
+        return full[^1].Font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, font) in full)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        if (countdown is { } big)
+        {
+            Raylib.UnloadFont(big);
+        }
+    }
+
+    private static Font? Load(string file, int size, int[]? codepoints)
+    {
+        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints?.Length ?? 0);
+        if (!Raylib.IsFontValid(font))
+        {
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Trazer.Platform.Rendering.Color;
+
+namespace Trazer.Desktop.Rendering.World;
+
+/// <summary>
+/// The glowing grid on the round arena floor: lines clipped to the boundary circle, a bright ring at
+/// the boundary's foot and rings round the centre; with the glow on, each line gets a soft halo.
+/// Built once into two static meshes (the lines, their halos): sent vertex by vertex every frame it
+/// cost this machine more than all the rest of the floor.
+/// </summary>
+internal sealed class FloorGrid : IDisposable
+{
+    private const float CellSize = 6f;
+    private const float Lift = 0.01f;
+    private const float HaloWidth = 0.5f;
+    private const float CoreWidth = 0.09f;
+    private const int RingSegments = 120;
+
+    private static readonly EngineColor Line = new(0.1f, 0.75f, 1f);
+    private static readonly EngineColor Ring = new(0.35f, 0.95f, 1f);
+
+    private readonly ColoredQuads cores = new();
+    private readonly ColoredQuads halos = new();
+    private readonly Raylib_cs.Mesh coreMesh;
+    private readonly Raylib_cs.Mesh haloMesh;
+    private readonly LineGlowShader shader = new();
+    private Raylib_cs.Material material;
+
+    public FloorGrid(float radius)
+    {
+        for (var offset = -radius + CellSize; offset < radius; offset += CellSize)
+        {
+            var half = MathF.Sqrt((radius * radius) - (offset * offset));
+            LineStrip(new Vector3(-half, Lift, offset), new Vector3(half, Lift, offset));
+            LineStrip(new Vector3(offset, Lift, -half), new Vector3(offset, Lift, half));
+        }
+
+        Circle(radius - 0.4f, 0.35f, 1f);
+        Circle(radius - 3f, 0.08f, 0.45f);
+        Circle(12f, 0.12f, 0.7f);
+        Circle(4f, 0.1f, 0.6f);
+        coreMesh = cores.Upload();
+        haloMesh = halos.Upload();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draws the grid; call inside the 3D view with additive blending and depth writes off.</summary>
+    public void Draw(Vector3 eye, bool glow)
+    {
+        shader.SetEye(eye);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(coreMesh, material, Matrix4x4.Identity);
+        if (glow)
+        {
+            Raylib.DrawMesh(haloMesh, material, Matrix4x4.Identity);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(coreMesh);
+        Raylib.UnloadMesh(haloMesh);
+        Raylib.UnloadMaterial(material);
+    }
+
+    private void LineStrip(Vector3 from, Vector3 to)
+    {
+        var length = Vector3.Distance(from, to);
+        var direction = (to - from) / length;
+        var side = new Vector3(direction.Z, 0f, -direction.X);
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / CellSize));
+        for (var i = 0; i < pieces; i++)
+        {
+            Band(Vector3.Lerp(from, to, (float)i / pieces), Vector3.Lerp(from, to, (float)(i + 1) / pieces), side, 0.38f, CoreWidth, HaloWidth, Line);
+        }
+    }
+
+    private void Circle(float circleRadius, float width, float brightness)
+    {
+        for (var i = 0; i < RingSegments; i++)
+        {
+            var a = OnCircle(circleRadius, i);
+            var b = OnCircle(circleRadius, i + 1);
+            var side = Vector3.Normalize(a + b) with { Y = 0f };
+            Band(a, b, side, brightness, width, width * 8f, Ring);
+        }
+    }
+
+    private static Vector3 OnCircle(float circleRadius, int step)
+    {
+        var angle = MathF.Tau * step / RingSegments;
+        return new Vector3(MathF.Sin(angle) * circleRadius, Lift, MathF.Cos(angle) * circleRadius);
+    }
+
+    // A bright core of the line and a halo fading out to both sides of it.
+    private void Band(Vector3 a, Vector3 b, Vector3 side, float brightness, float coreWidth, float haloWidth, EngineColor color)
+    {
+        var core = side * (coreWidth / 2f);
+        cores.Add(a - core, b - core, b + core, a + core, color, brightness, brightness);
+        var halo = side * (haloWidth / 2f);
+        halos.Add(a + core, b + core, b + halo, a + halo, color, 0.35f * brightness, 0f);
+        halos.Add(a - core, b - core, b - halo, a - halo, color, 0.35f * brightness, 0f);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using Trazer.Platform.Rendering;
+using Mesh = Trazer.Platform.Rendering.Mesh;
+
+namespace Trazer.Desktop.Rendering.World;
+
+/// <summary>
+/// Draws the 3D world through the engine camera: the sky, the ground and its grid, the solid meshes,
+/// then everything that is light (walls, glow, particles) added on top without writing depth.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly CameraPose NoCamera = new(new Vector3(0f, 60f, -110f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(28f)), 55f, 0.1f, 1000f);
+
+    private readonly MeshCache meshes = new();
+    private readonly LitShader lit = new();
+    private readonly FloorGrid grid;
+    private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> translucent = [];
+    private Raylib_cs.Material material;
+    private ViewCulling culling;
+
+    public WorldRenderer(float arenaRadius)
+    {
+        grid = new FloorGrid(arenaRadius);
+        material = Raylib.LoadMaterialDefault();
+
+        // The material owns the shader from here on and frees it with itself.
+        material.Shader = lit.Shader;
+    }
+
+    public static CameraPose PoseOf(ViewCamera? camera) => camera is null
+        ? NoCamera
+        : new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, Math.Max(0.05f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+
+    public void Draw(SceneContents contents, int width, int height, bool glow)
+    {
+        var pose = PoseOf(contents.Camera);
+        Backdrop.Draw(pose, width, height);
+        var aspect = width / (float)Math.Max(1, height);
+        culling = new ViewCulling(pose, aspect);
+        Begin(pose, aspect);
+        lit.SetEye(pose.Position);
+
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        grid.Draw(pose.Position, glow);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+
+        DrawMeshes(contents.Opaque);
+
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawTranslucent(contents.Translucent, pose.Position);
+        if (glow)
+        {
+            WallGlow.Draw(contents.Walls, pose.Position);
+        }
+
+        ParticlePainter.Draw(contents.Particles, pose);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        End();
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        grid.Dispose();
+        Raylib.UnloadMaterial(material);
+    }
+
+    private static void Begin(in CameraPose pose, float aspect)
+    {
+        // The library's own 3D mode keeps its bookkeeping; its matrices are then replaced by the mirrored ones.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, pose.FieldOfViewDegrees, CameraProjection.Perspective));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(LeftHandedView.Projection(pose, aspect)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(LeftHandedView.View(pose)));
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawMeshes(List<(MeshRenderer Renderer, Mesh Mesh)> list)
+    {
+        foreach (var (renderer, mesh) in list)
+        {
+            DrawMesh(renderer, mesh, wallHeight: 0f);
+        }
+    }
+
+    // Far ones first: under additive blending the order hardly shows, but depth-tested edges do.
+    private void DrawTranslucent(List<(MeshRenderer Renderer, Mesh Mesh)> list, Vector3 eye)
+    {
+        translucent.Clear();
+        foreach (var (renderer, mesh) in list)
+        {
+            var (centre, _) = ViewCulling.Sphere(mesh.Bounds, renderer.Transform.LocalToWorld);
+            translucent.Add((Vector3.DistanceSquared(centre, eye), renderer, mesh));
+        }
+
+        translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer, mesh) in translucent)
+        {
+            var isWall = renderer.SceneObject.Tag == SceneContents.WallTag;
+            DrawMesh(renderer, mesh, isWall ? Math.Max(0.1f, mesh.Bounds.Max.Y) : 0f);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer renderer, Mesh mesh, float wallHeight)
+    {
+        if (renderer.Material is not { } surface)
+        {
+            return;
+        }
+
+        var world = renderer.Transform.LocalToWorld;
+        var (centre, radius) = ViewCulling.Sphere(mesh.Bounds, world);
+        if (!culling.MayShow(centre, radius) || meshes.Get(mesh) is not { } gpu)
+        {
+            return;
+        }
+
+        var c = surface.Color;
+        var e = surface.Emission;
+        lit.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), wallHeight);
+        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+    }
+}

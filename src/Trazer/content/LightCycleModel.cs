@@ -1,0 +1,100 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.Rendering;
+
+namespace Trazer;
+
+/// <summary>
+/// The light-cycle's look, under "Model/LightCycle". Each direct child is a part the bike's theme
+/// colours (the glowing rims and body lines, the rider "Men", "Boots" and "Helmet"); the dark shell,
+/// tyres, canopy and visor hang below those parts with fixed materials of their own.
+/// </summary>
+public static class LightCycleModel
+{
+    private const float WheelRadius = 0.42f;
+    private const float WheelBase = 0.8f;
+
+    public static void Build(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var model = new SceneObject("Model", root);
+        var cycle = new SceneObject("LightCycle", model);
+        var shell = new Material("LightCycleShell") { Color = new Color(0.06f, 0.07f, 0.09f), Emission = new Color(0.01f, 0.015f, 0.02f) };
+        var glass = new Material("LightCycleGlass") { Color = new Color(0.03f, 0.05f, 0.08f), Emission = new Color(0.03f, 0.07f, 0.1f) };
+
+        var body = Part(cycle, "Body", BodyLines());
+        Fixed(body, "Shell", MeshShapes.Wedge(ShellProfile, 0.44f, 0.3f, "LightCycleShell"), shell);
+        Fixed(body, "Canopy", MeshShapes.Wedge(CanopyProfile, 0.3f, 0.16f, "LightCycleCanopy"), glass);
+
+        Wheel(cycle, "FrontWheel", WheelBase, 0.24f, shell);
+        Wheel(cycle, "RearWheel", -WheelBase, 0.3f, shell);
+
+        Part(cycle, "Men", Rider());
+        Part(cycle, "Boots", Boots());
+        var helmet = Part(cycle, "Helmet", MeshShapes.Ellipsoid(new Vector3(0.15f, 0.15f, 0.18f), name: "Helmet"));
+        helmet.Transform.LocalPosition = new Vector3(0f, 1.22f, 0.08f);
+        Fixed(helmet, "Visor", new MeshBuilder().At(new Vector3(0f, 0.01f, 0.07f)).Ellipsoid(new Vector3(0.125f, 0.075f, 0.13f), 14, 8).Build("Visor"), glass);
+    }
+
+    // Side view of the shell, nose forward (+Z): low at the wheels, rising to the rider's seat.
+    private static readonly Vector2[] ShellProfile =
+    [
+        new(-1.08f, 0.34f), new(-0.55f, 0.24f), new(0.55f, 0.24f), new(1.12f, 0.36f),
+        new(1.0f, 0.6f), new(0.45f, 0.78f), new(-0.5f, 0.8f), new(-1.02f, 0.64f),
+    ];
+
+    private static readonly Vector2[] CanopyProfile =
+    [
+        new(0.05f, 0.76f), new(0.78f, 0.6f), new(0.55f, 0.82f), new(0.2f, 0.92f),
+    ];
+
+    // Thin glowing lines along the shell's flanks and across its tail.
+    private static Mesh BodyLines() => new MeshBuilder()
+        .Extrusion([new(-1.02f, 0.42f), new(1.06f, 0.44f), new(1.08f, 0.49f), new(-1.04f, 0.47f)], 0.47f, 0.47f)
+        .Extrusion([new(-0.5f, 0.74f), new(0.42f, 0.73f), new(0.44f, 0.77f), new(-0.5f, 0.79f)], 0.33f, 0.33f)
+        .At(new Vector3(0f, 0.52f, -1.07f)).Box(new Vector3(0.36f, 0.07f, 0.04f))
+        .Build("LightCycleLines");
+
+    private static void Wheel(SceneObject cycle, string name, float z, float width, Material tyre)
+    {
+        var rims = new MeshBuilder()
+            .Torus(WheelRadius - 0.03f, 0.055f, 32, 6)
+            .At(new Vector3(width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
+            .At(new Vector3(-width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
+            .Build(name);
+        var wheel = Part(cycle, name, rims);
+        wheel.Transform.LocalPosition = new Vector3(0f, WheelRadius, z);
+        Fixed(wheel, "Tyre", MeshShapes.Cylinder(WheelRadius - 0.06f, width, 20, "Tyre"), tyre);
+    }
+
+    // Crouched low over the bike: hips over the rear wheel, arms reaching to the front.
+    private static Mesh Rider() => new MeshBuilder()
+        .Extrusion([new(-0.62f, 0.78f), new(-0.3f, 0.76f), new(0.14f, 1.02f), new(-0.04f, 1.14f), new(-0.5f, 1.02f)], 0.36f, 0.3f)
+        .At(new Vector3(0.2f, 0.95f, 0.34f), Rotations.Euler(35f, 0f, 0f)).Box(new Vector3(0.08f, 0.08f, 0.42f))
+        .At(new Vector3(-0.2f, 0.95f, 0.34f), Rotations.Euler(35f, 0f, 0f)).Box(new Vector3(0.08f, 0.08f, 0.42f))
+        .At(new Vector3(0.17f, 0.8f, -0.3f), Rotations.Euler(-25f, 0f, 0f)).Box(new Vector3(0.11f, 0.11f, 0.5f))
+        .At(new Vector3(-0.17f, 0.8f, -0.3f), Rotations.Euler(-25f, 0f, 0f)).Box(new Vector3(0.11f, 0.11f, 0.5f))
+        .Build("Rider");
+
+    private static Mesh Boots() => new MeshBuilder()
+        .At(new Vector3(0.2f, 0.5f, -0.42f)).Box(new Vector3(0.11f, 0.12f, 0.26f))
+        .At(new Vector3(-0.2f, 0.5f, -0.42f)).Box(new Vector3(0.11f, 0.12f, 0.26f))
+        .At(new Vector3(0.19f, 0.62f, -0.5f), Rotations.Euler(20f, 0f, 0f)).Box(new Vector3(0.1f, 0.26f, 0.1f))
+        .At(new Vector3(-0.19f, 0.62f, -0.5f), Rotations.Euler(20f, 0f, 0f)).Box(new Vector3(0.1f, 0.26f, 0.1f))
+        .Build("Boots");
+
+    private static SceneObject Part(SceneObject cycle, string name, Mesh mesh)
+    {
+        var part = new SceneObject(name, cycle);
+        part.AddComponent<MeshFilter>().Mesh = mesh;
+        part.AddComponent<MeshRenderer>();
+        return part;
+    }
+
+    private static void Fixed(SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        var piece = new SceneObject(name, parent);
+        piece.AddComponent<MeshFilter>().Mesh = mesh;
+        piece.AddComponent<MeshRenderer>().Material = material;
+    }
+}

@@ -1,0 +1,28 @@
+using Trazer.Desktop.CommandLine;
+
+namespace Trazer.Desktop.Tests;
+
+public sealed class CommandLineOptionsTests
+{
+    [Theory]
+    [InlineData("--frame-stats", "stats.txt", "--frame-stats wants a file name ending in .json")]
+    [InlineData("--no-glow=1", null, "--no-glow takes no value")]
+    [InlineData("--frame-stats", null, "--frame-stats needs a value")]
+    public void BadMeasuringOptionsAreRefusedWithAReason(string option, string? value, string message)
+    {
+        string[] arguments = value is null ? [option] : [option, value];
+
+        var refused = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(arguments));
+
+        Assert.StartsWith(message, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MeasuringOptionsAreRead()
+    {
+        var options = CommandLineParser.Parse(["--no-glow", "--frame-stats=out/f.json"]);
+
+        Assert.True(options.NoGlow);
+        Assert.Equal(Path.GetFullPath("out/f.json"), options.FrameStatsPath);
+    }
+}

@@ -1,0 +1,41 @@
+using Trazer.Desktop.Input;
+
+namespace Trazer.Desktop.Tests;
+
+public sealed class InputShapingTests
+{
+    [Theory]
+    [InlineData(0.1f, 0f)] // inside the zone: a stick's drift
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.6f, 0.5f)] // the rest is stretched over 0 to 1
+    [InlineData(-1f, -1f)]
+    [InlineData(1.3f, 1f)] // a stick reading past its end
+    [InlineData(float.NaN, 0f)]
+    public void TheDeadZoneDropsDriftAndKeepsTheFullRange(float raw, float steering) =>
+        Assert.Equal(steering, DeadZone.Apply(raw, 0.2f), 4);
+
+    [Theory]
+    [InlineData(100f, 650f, true, -1)] // held on the left button
+    [InlineData(1180f, 650f, true, 1)]
+    [InlineData(640f, 650f, true, 0)] // between them
+    [InlineData(100f, 650f, false, 0)] // not pressed
+    public void ScreenButtonsSteerWhileHeld(float x, float y, bool down, int held)
+    {
+        var buttons = new ScreenButtons();
+
+        buttons.Update(new System.Numerics.Vector2(1280f, 720f), shown: true, new System.Numerics.Vector2(x, y), down);
+
+        Assert.Equal(held, buttons.Held);
+        Assert.Equal(held, MathF.Sign(buttons.Read("Horizontal", 0.2f)));
+    }
+
+    [Fact]
+    public void HiddenScreenButtonsDoNotSteer()
+    {
+        var buttons = new ScreenButtons();
+
+        buttons.Update(new System.Numerics.Vector2(1280f, 720f), shown: false, new System.Numerics.Vector2(100f, 650f), pointerDown: true);
+
+        Assert.Equal(0, buttons.Held);
+    }
+}
