@@ -1,3 +1,18 @@
 using BenchmarkDotNet.Running;
+using Trazer.Benchmarks.Fuzz;
+using Trazer.Benchmarks.Match;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "match")
+{
+    MatchBenchmark.Run(MatchBenchmarkOptions.Parse(args[1..])).Print(Console.Out);
+}
+else if (args.Length > 0 && args[0] == "fuzz")
+{
+    var figures = AppDataFuzz.Run(AppDataFuzzOptions.Parse(args[1..]));
+    figures.Print(Console.Out);
+    Environment.ExitCode = figures.IsClean ? 0 : 1;
+}
+else
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

@@ -1,3 +1,4 @@
+using Trazer.Platform.Ads;
 using Trazer.Platform.Analytics;
 using Trazer.Platform.Audio;
 using Trazer.Platform.Camera;
@@ -5,6 +6,7 @@ using Trazer.Platform.Core.Routines;
 using Trazer.Platform.Device;
 using Trazer.Platform.Haptics;
 using Trazer.Platform.Input;
+using Trazer.Platform.Notifications;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Core.Scenes;
 using Trazer.Platform.Core.Settings;
@@ -12,6 +14,7 @@ using Trazer.Platform.Core.Templates;
 using Trazer.Platform.Core.Timers;
 using Trazer.Platform.Tweening;
 using Trazer.Platform.UI;
+using Trazer.Platform.Web;
 
 namespace Trazer.Platform.Core;
 
@@ -48,6 +51,9 @@ public sealed partial class Runtime
         Audio = new AudioSystem(Time);
         Analytics = new AnalyticsService(Options.Paths?.AnalyticsFile, Clock, Time, ErrorLog);
         Device = new DeviceServices(Options, ErrorLog);
+        Web = new WebService(Options, ErrorLog);
+        Notifications = new NotificationCenter(this, Options.Paths?.ReminderScheduleFile);
+        Ads = new AdServices(this, Options.Seed);
         current = this;
     }
 
@@ -77,6 +83,15 @@ public sealed partial class Runtime
 
     /// <summary>Network reachability, opening URLs, version and package identifier, frame rate and screen sleep.</summary>
     public DeviceServices Device { get; }
+
+    /// <summary>HTTPS GET requests, and the configuration server's address.</summary>
+    public WebService Web { get; }
+
+    /// <summary>Local notifications: channels, the schedule (kept in the reminder file when the game has files), and the in-game toast.</summary>
+    public NotificationCenter Notifications { get; }
+
+    /// <summary>The two ad SDKs, serving house ads drawn in the window.</summary>
+    public AdServices Ads { get; }
 
     /// <summary>Every audio source and listener; hands what plays to the audio output at the end of each frame.</summary>
     public AudioSystem Audio { get; }

@@ -34,4 +34,10 @@ public sealed class RuntimeOptions
 
     /// <summary>How long a background scene load takes to reach 0.9, in unscaled seconds.</summary>
     public float SceneLoadSeconds { get; init; } = 0.25f;
+
+    /// <summary>Host (and port) of the configuration server, fetched over https; by default the TRAZER_CONFIG_HOST environment variable, none when it is unset.</summary>
+    public string? ConfigHost { get; init; } = Environment.GetEnvironmentVariable(Web.WebService.ConfigHostVariable);
+
+    /// <summary>The HTTP handler web requests go through; by default the platform's, with the usual certificate checks.</summary>
+    public HttpMessageHandler? WebHandler { get; init; }
 }

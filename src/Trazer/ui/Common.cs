@@ -50,14 +50,12 @@ public sealed class Common : Component
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
+        if (!PersistentInstance.Claim(this, Instance))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
         Instance = this;
-        Runtime.KeepAcrossSceneLoads(SceneObject);
     }
 
     // Hidden until the first scene change.

@@ -89,14 +89,12 @@ public sealed class SoundManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
+        if (!PersistentInstance.Claim(this, Instance))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
         Instance = this;
-        Runtime.KeepAcrossSceneLoads(SceneObject);
         audioSourcesList = [];
         audioSourcePrefab = SceneObject.Find("AudioSourcePrefab")?.GetComponent<AudioSource>();
         backgroundMusic = SceneObject.Find("BackgroundMusicSource")?.GetComponent<AudioSource>();

@@ -11,6 +11,8 @@ internal sealed class ArenaWorld : IDisposable
         Autopilot.Enabled = autopilot;
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         GameScenes.Register(Runtime);
+        // As a desktop that can keep its screen awake: the log then holds only what the game itself reports.
+        Runtime.Device.CanKeepScreenAwake = true;
         PersistentServices.Create(Runtime);
         Runtime.Scenes.Load(ArenaScene.Name);
         Runtime.Tick(1f / 60f);

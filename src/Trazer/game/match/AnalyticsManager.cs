@@ -19,14 +19,12 @@ public sealed class AnalyticsManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
+        if (!PersistentInstance.Claim(this, Instance))
         {
-            Runtime.Destroy(SceneObject);
             return;
         }
 
         Instance = this;
-        Runtime.KeepAcrossSceneLoads(SceneObject);
     }
 
     protected override void OnFirstFrame() => Runtime.Analytics.Initialize();

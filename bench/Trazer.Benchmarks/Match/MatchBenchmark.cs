@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Trazer.Platform.Ads;
+using Trazer.Platform.Core;
+
+namespace Trazer.Benchmarks.Match;
+
+/// <summary>
+/// Plays headless matches on "Arena_1" back to back, the player on autopilot, at 60 frames per
+/// simulated second, reloading the arena a few seconds after each end panel opens. Like a player,
+/// it closes each interstitial as soon as its close button shows.
+/// </summary>
+internal sealed class MatchBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const double EndPanelSeconds = 3.0;
+
+    // Notices of a headless machine, each written once: no screen to keep awake, no desktop notifier.
+    private static readonly string[] ExpectedErrors = ["Keeping the screen awake is not supported here", "Desktop notifications are off"];
+
+    private readonly MatchBenchmarkOptions options;
+    private readonly Runtime runtime;
+    private readonly Stopwatch wallClock = new();
+    private GameManager? match;
+    private double endedAt = double.NaN;
+    private bool memoryMeasured;
+    private int matchesPlayed;
+    private long ridingFrames;
+    private long ridingBytes;
+    private long ridingTicks;
+    private int peakAudioSources;
+    private int peakKillLogLabels;
+    private long firstMatchMemory = -1;
+    private long lastMatchMemory;
+    private long peakMatchMemory;
+
+    private MatchBenchmark(MatchBenchmarkOptions options)
+    {
+        this.options = options;
+        DataManager.gameMode = options.Mode;
+        Autopilot.Enabled = true;
+        runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
+        GameScenes.Register(runtime);
+        PersistentServices.Create(runtime);
+        runtime.Scenes.Load(ArenaScene.Name);
+    }
+
+    public static MatchFigures Run(MatchBenchmarkOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new MatchBenchmark(options).Play();
+    }
+
+    private MatchFigures Play()
+    {
+        var frames = (long)Math.Round(options.Seconds / FrameTime);
+        wallClock.Start();
+        for (long frame = 0; frame < frames; frame++)
+        {
+            var riding = IsRiding();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var startedAt = Stopwatch.GetTimestamp();
+            runtime.Tick(FrameTime);
+            if (riding)
+            {
+                ridingTicks += Stopwatch.GetTimestamp() - startedAt;
+                ridingBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                ridingFrames++;
+            }
+
+            Observe();
+            DismissAds();
+        }
+
+        wallClock.Stop();
+        runtime.Shutdown();
+        var unexpected = runtime.ErrorLog.Entries.Where(e => !ExpectedErrors.Any(e.StartsWith)).ToList();
+        return new MatchFigures(
+            options, matchesPlayed, frames, ridingFrames, ridingBytes, peakAudioSources, peakKillLogLabels,
+            firstMatchMemory, lastMatchMemory, peakMatchMemory, unexpected, wallClock.Elapsed, Stopwatch.GetElapsedTime(0, ridingTicks));
+    }
+
+    /// <summary>From the bikes' release until the battle is decided or an end panel opens.</summary>
+    private bool IsRiding() =>
+        match is not null && match.gameStartTime != default && !match.GameOverFlag && double.IsNaN(endedAt);
+
+    private void Observe()
+    {
+        if (!ReferenceEquals(match, GameManager.Instance))
+        {
+            match = GameManager.Instance;
+            endedAt = double.NaN;
+            memoryMeasured = false;
+        }
+
+        // Until the new roster is built the static player bike still holds the previous arena.
+        if (!memoryMeasured && match!.allTrazers.Count > 0)
+        {
+            memoryMeasured = true;
+            MeasureMemory();
+        }
+
+        var hud = match!.gameInUI!;
+        peakAudioSources = Math.Max(peakAudioSources, SoundManager.Instance!.Pool.Count);
+        peakKillLogLabels = Math.Max(peakKillLogLabels, hud.KillLogPool.Count);
+        var now = runtime.Time.ElapsedTime;
+        if (double.IsNaN(endedAt))
+        {
+            if (hud.gameOverPanel.canvasGroup!.SceneObject.ActiveSelf || hud.gameResultPanel.canvasGroup!.SceneObject.ActiveSelf)
+            {
+                endedAt = now;
+                matchesPlayed++;
+            }
+        }
+        else if (now - endedAt >= EndPanelSeconds)
+        {
+            runtime.Scenes.Load(ArenaScene.Name);
+            endedAt = double.PositiveInfinity;
+        }
+    }
+
+    private void DismissAds()
+    {
+        foreach (var root in runtime.Scenes.PersistentScene.RootObjects)
+        {
+            if (root.GetComponent<HouseAdScreen>() is { CanClose: true } ad)
+            {
+                ad.Close();
+                return;
+            }
+        }
+    }
+
+    // A full collection is slow and no part of the game's cost, so the speed figure leaves it out.
+    private void MeasureMemory()
+    {
+        wallClock.Stop();
+        lastMatchMemory = GC.GetTotalMemory(forceFullCollection: true);
+        peakMatchMemory = Math.Max(peakMatchMemory, lastMatchMemory);
+        if (firstMatchMemory < 0)
+        {
+            firstMatchMemory = lastMatchMemory;
+        }
+
+        wallClock.Start();
+    }
+}

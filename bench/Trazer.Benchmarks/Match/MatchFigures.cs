@@ -1,0 +1,40 @@
+namespace Trazer.Benchmarks.Match;
+
+/// <summary>What one run of the match benchmark measured.</summary>
+internal sealed record MatchFigures(
+    MatchBenchmarkOptions Options,
+    int MatchesPlayed,
+    long Frames,
+    long RidingFrames,
+    long RidingBytes,
+    int PeakAudioSources,
+    int PeakKillLogLabels,
+    long FirstMatchMemory,
+    long LastMatchMemory,
+    long PeakMatchMemory,
+    IReadOnlyList<string> UnexpectedErrors,
+    TimeSpan WallTime,
+    TimeSpan RidingTime)
+{
+    public void Print(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.WriteLine($"mode: {Options.Mode}, seed {Options.Seed}, {Options.Seconds:0.#} simulated seconds at 60 frames per second");
+        output.WriteLine($"matches played: {MatchesPlayed}");
+        output.WriteLine($"bytes allocated per frame while riding: {(RidingFrames == 0 ? 0 : (double)RidingBytes / RidingFrames):0.#} (over {RidingFrames} of {Frames} frames)");
+        output.WriteLine($"peak audio-source pool: {PeakAudioSources}");
+        output.WriteLine($"peak kill-log pool: {PeakKillLogLabels}");
+        output.WriteLine($"managed memory at the first match: {FirstMatchMemory / 1024.0:0.#} KiB, at the last match: {LastMatchMemory / 1024.0:0.#} KiB (highest at a match start: {PeakMatchMemory / 1024.0:0.#} KiB)");
+        output.WriteLine($"unexpected error-log lines: {UnexpectedErrors.Count}");
+        foreach (var line in UnexpectedErrors.Take(10))
+        {
+            output.WriteLine($"  {line}");
+        }
+
+        var otherFrames = Frames - RidingFrames;
+        output.WriteLine($"time per frame: {PerFrame(RidingTime, RidingFrames):0.#} µs while riding, {PerFrame(WallTime - RidingTime, otherFrames):0.#} µs in the other frames (intro, end panels, loads)");
+        output.WriteLine($"speed: {Options.Seconds / WallTime.TotalSeconds:0.#} x real time");
+    }
+
+    private static double PerFrame(TimeSpan time, long frames) => frames == 0 ? 0 : time.TotalMicroseconds / frames;
+}

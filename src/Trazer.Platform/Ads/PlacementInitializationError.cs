@@ -1,0 +1,7 @@
+namespace Trazer.Platform.Ads;
+
+public enum PlacementInitializationError
+{
+    Unknown,
+    InvalidArgument,
+}

@@ -1,0 +1,8 @@
+namespace Trazer.Platform.Ads;
+
+public enum PlacementLoadError
+{
+    Unknown,
+    NotInitialized,
+    NoFill,
+}

@@ -1,0 +1,9 @@
+namespace Trazer.Platform.Ads;
+
+public enum PlacementShowError
+{
+    Unknown,
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+}

@@ -1,0 +1,11 @@
+using Trazer.Platform.Notifications;
+
+namespace Trazer.Platform.Tests.Notifications;
+
+/// <summary>A desktop that only keeps what it was asked to show.</summary>
+internal sealed class RecordingNotifier : IDesktopNotifier
+{
+    public List<(string Title, string Text)> Shown { get; } = [];
+
+    public void Show(string title, string text) => Shown.Add((title, text));
+}
