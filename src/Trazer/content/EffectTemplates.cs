@@ -51,20 +51,21 @@ public static class EffectTemplates
         ArgumentNullException.ThrowIfNull(runtime);
         var root = runtime.CreateObject("Fireworks");
         var controller = root.AddComponent<FireworksController>();
-        Vector3[] launchers = [new(-40f, 30f, 60f), new(0f, 36f, 75f), new(40f, 30f, 60f), new(-60f, 28f, 0f), new(60f, 28f, 0f), new(0f, 32f, -75f)];
-        Color[] colours = [new(0f, 1f, 1f), new(1f, 0.2f, 0.6f), new(1f, 0.9f, 0.1f), new(0.7f, 0.2f, 1f), new(0.2f, 1f, 0.3f), new(1f, 0.45f, 0f)];
+        Vector3[] launchers = [new(-40f, 18f, 50f), new(0f, 22f, 60f), new(40f, 18f, 50f), new(-55f, 16f, 0f), new(55f, 16f, 0f), new(-35f, 20f, -50f), new(35f, 20f, -50f), new(0f, 22f, -60f)];
+        Color[] colours = [new(0f, 1f, 1f), new(1f, 0.2f, 0.6f), new(1f, 0.9f, 0.1f), new(0.7f, 0.2f, 1f), new(0.2f, 1f, 0.3f), new(1f, 0.45f, 0f), new(1f, 1f, 1f), new(0.3f, 0.6f, 1f)];
         controller.allFireworks = [.. launchers.Select((position, i) =>
         {
             var launcher = runtime.CreateObject($"Firework{i}", root);
             launcher.SetActive(false);
             launcher.Transform.LocalPosition = position;
             var effect = launcher.AddComponent<ParticleEffect>();
-            effect.BurstCount = 70;
+            // Big, bright bursts: they are seen from the far side of the arena.
+            effect.BurstCount = 110;
             effect.Duration = 1.1f + (0.15f * i);
-            effect.Lifetime = new FloatRange(0.9f, 1.6f);
-            effect.StartSpeed = new FloatRange(9f, 15f);
-            effect.StartSize = new FloatRange(0.2f, 0.4f);
-            effect.Gravity = -6f;
+            effect.Lifetime = new FloatRange(1f, 1.8f);
+            effect.StartSpeed = new FloatRange(8f, 14f);
+            effect.StartSize = new FloatRange(0.7f, 1.1f);
+            effect.Gravity = -5f;
             effect.StartColor = colours[i];
             effect.EndColor = colours[i].WithAlpha(0f);
             var renderer = launcher.AddComponent<ParticleRenderer>();
