@@ -1,0 +1,37 @@
+using KV.App.Config;
+using Trazer.Platform.Audio;
+using Trazer.Tests.Support;
+
+namespace Trazer.Tests.Match;
+
+public sealed class EndOfGameAdTests : IDisposable
+{
+    private readonly ArenaWorld world = new(GameMode.SinglePlayer, seed: 3);
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_game_is_silent_while_the_end_of_game_interstitial_shows_and_its_levels_return_when_it_closes()
+    {
+        // A priority of 1 opens the gate on every draw, so the end of the game always offers an ad.
+        KVAppData.AdsPriority = 1;
+        world.RunUntilRiding();
+        WallDrop.On(TrazerController.playerBike!, ArenaWorld.Manager.Enemies()[0]);
+
+        world.RunUntilOrFail(() => world.Runtime.Ads.Showing is not null, 5f, "the interstitial");
+        world.RunUntilOrFail(() => BootWorld.Muted, 0.5f, "the sound to go silent as the ad opens");
+
+        var ad = world.Runtime.Ads.Showing!;
+        world.RunUntilOrFail(() => ad.CanClose, 15f, "the interstitial's close button");
+        Assert.True(BootWorld.Muted, "silent for as long as the ad shows");
+        ad.Close();
+        world.Runtime.RunFrames(2);
+
+        Assert.Null(world.Runtime.Ads.Showing);
+        Assert.True(BootWorld.Sound.musicMixer!.TryGetFloat(SoundManager.MusicParameter, out var music));
+        Assert.Equal(SoundManager.ToDecibels(0.8f), music, 3);
+        Assert.True(BootWorld.Sound.soundMixer!.TryGetFloat(SoundManager.SoundParameter, out var sound));
+        Assert.Equal(0f, sound, 3);
+        Assert.True(music > Decibels.Silence);
+    }
+}
