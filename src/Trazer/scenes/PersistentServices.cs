@@ -61,6 +61,9 @@ public static class PersistentServices
         var common = root.AddComponent<Common>();
         common.themesData = ThemeTable.Create();
         var ui = UiNode.Canvas(root, sortOrder: 100);
+
+        // Outside the fading panel, so presses are stopped from the moment the loader shows, even at alpha 0.
+        ui.Image("InputBlocker", Color.Clear, setup: i => i.BlocksPointer = true);
         var overlay = ui.Panel("LoaderOverlay", contents: panel => panel
             .Image("Backdrop", new Color(0.01f, 0.015f, 0.03f), setup: i => i.BlocksPointer = true)
             .Label("Title", "TRAZER", Placement.At(new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(1200f, 200f)), l =>

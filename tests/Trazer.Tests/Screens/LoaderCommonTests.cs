@@ -80,4 +80,20 @@ public sealed class LoaderCommonTests : IDisposable
         Assert.Equal(1, activations);
         Assert.Equal(ArenaScene.Name, world.ActiveScene);
     }
+
+    [Fact]
+    public void A_second_press_in_the_same_frame_as_the_one_that_opened_the_loader_reaches_nothing()
+    {
+        var menu = world.Runtime.Scenes.ActiveScene.Find("MenuCanvas")!;
+        var activations = 0;
+        world.Runtime.Scenes.Activated += _ => activations++;
+
+        world.Press(menu.Find("SinglePlayerButton")!.GetComponent<Button>()!);
+        world.Press(menu.Find("TeamBattleButton")!.GetComponent<Button>()!);
+        Assert.True(world.Runtime.RunUntil(() => !Common.Instance!.SceneObject.ActiveSelf, 8f, BootWorld.Frame));
+        world.Run(1f);
+
+        Assert.Equal(GameMode.SinglePlayer, DataManager.gameMode);
+        Assert.Equal(1, activations);
+    }
 }
