@@ -3,6 +3,9 @@ namespace Trazer.Platform.Core;
 /// <summary>Game time as the frame loop advances it; read through <see cref="Runtime.Time"/>.</summary>
 public sealed class GameTime
 {
+    // Game time is summed from float frame times, so a wait of exactly N seconds may fall short by a rounding error.
+    private const double DueTolerance = 1e-6;
+
     internal GameTime(float fixedDeltaTime) => FixedDeltaTime = fixedDeltaTime;
 
     /// <summary>Seconds since the previous frame; inside a fixed step, the fixed step's length.</summary>
@@ -25,4 +28,7 @@ public sealed class GameTime
 
     /// <summary>True while fixed-step callbacks, the physics step and its routines run.</summary>
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Whether game time has reached <paramref name="due"/>, allowing for the rounding of summed frame times.</summary>
+    internal bool HasReached(double due) => ElapsedTime + DueTolerance >= due;
 }

@@ -147,11 +147,10 @@ public sealed partial class Runtime
     {
         if (pendingDestroys.Count > 0)
         {
-            var now = Time.ElapsedTime + 1e-6;
             for (var i = 0; i < pendingDestroys.Count; i++)
             {
                 var (target, due) = pendingDestroys[i];
-                if (due <= now)
+                if (Time.HasReached(due))
                 {
                     DestroyNow(target);
                 }

@@ -5,9 +5,6 @@ namespace Trazer.Platform.Core.Routines;
 /// <summary>Runs every timed routine of one runtime: starts them, resumes them when their wait is over, ends them.</summary>
 internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
 {
-    // Game time is summed from float frame times, so a wait of exactly N seconds may fall short by a rounding error.
-    private const double TimeTolerance = 1e-6;
-
     private readonly List<Routine> running = [];
 
     public int Count => running.Count;
@@ -56,7 +53,7 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
             case RoutineWait.Frame:
                 return true;
             case RoutineWait.Seconds:
-                return time.ElapsedTime + TimeTolerance >= routine.ResumeAt;
+                return time.HasReached(routine.ResumeAt);
             case RoutineWait.Until:
                 try
                 {

@@ -3,8 +3,6 @@ namespace Trazer.Platform.Core.Timers;
 /// <summary>Runs the named delayed and repeating calls of one runtime, each at most once per frame.</summary>
 internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
 {
-    private const double TimeTolerance = 1e-6;
-
     private readonly List<ScheduledCall> calls = [];
 
     public int Count => calls.Count;
@@ -24,7 +22,7 @@ internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
         for (var i = 0; i < count; i++)
         {
             var call = calls[i];
-            if (call.IsCancelled || call.ScheduledFrame >= time.FrameCount || time.ElapsedTime + TimeTolerance < call.Due)
+            if (call.IsCancelled || call.ScheduledFrame >= time.FrameCount || !time.HasReached(call.Due))
             {
                 continue;
             }
@@ -36,7 +34,7 @@ internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
                 {
                     call.Due += call.Period;
                 }
-                while (call.Due <= time.ElapsedTime + TimeTolerance);
+                while (time.HasReached(call.Due));
             }
             else
             {
