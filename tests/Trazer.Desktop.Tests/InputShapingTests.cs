@@ -38,4 +38,21 @@ public sealed class InputShapingTests
 
         Assert.Equal(0, buttons.Held);
     }
+
+    [Theory]
+    [InlineData(new[] { 1 }, 1f / 3f)] // a one-frame tap still steers a little
+    [InlineData(new[] { 1, 1, 1 }, 1f)] // full lock three frames (0.05 s) after the press
+    [InlineData(new[] { 1, 1, 1, 0, 0, 0 }, 0f)] // straight three frames after the release
+    [InlineData(new[] { 1, 1, 1, -1 }, -1f / 3f)] // a reversal starts from straight at once
+    public void KeysReachFullLockAndStraightenWithinAFewFrames(int[] held, float expected)
+    {
+        var ramp = KeyboardSteering.NewRamp();
+
+        foreach (var direction in held)
+        {
+            ramp.Update(direction, 1f / 60f);
+        }
+
+        Assert.Equal(expected, ramp.Value, 4);
+    }
 }

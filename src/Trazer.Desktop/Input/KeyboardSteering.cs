@@ -3,10 +3,14 @@ using Trazer.Platform.Input;
 
 namespace Trazer.Desktop.Input;
 
-/// <summary>A/D and the arrow keys on "Horizontal", ramped so a tap steers a little and a hold reaches full lock in about 0.12 s.</summary>
+/// <summary>A/D and the arrow keys on "Horizontal", ramped so a one-frame tap steers a little.</summary>
 internal sealed class KeyboardSteering : IAxisSource
 {
-    private readonly AxisRamp ramp = new(risePerSecond: 8.5f, fallPerSecond: 10f);
+    // Full lock 0.05 s after a press and straight 0.05 s after a release (three frames at 60 per
+    // second): a slower ramp cost ~7 degrees at the start of each turn and overshot ~6 after it.
+    private readonly AxisRamp ramp = NewRamp();
+
+    internal static AxisRamp NewRamp() => new(risePerSecond: 20f, fallPerSecond: 20f);
 
     public float Read(string axis, float deltaTime)
     {

@@ -13,7 +13,7 @@ namespace Trazer.Platform.Core;
 /// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or before it is destroyed.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which it was destroyed (only if <see cref="OnCreate"/> ran).</item>
 /// </list>
-/// Hooks of one kind run in creation order within a frame. An exception in a hook goes to the error log
+/// Hooks of one kind run in creation order within a frame, unless an <see cref="ExecutionOrderAttribute"/> moves a type ahead or behind. An exception in a hook goes to the error log
 /// and the frame goes on with the next component.
 /// </summary>
 public abstract partial class Component
@@ -56,6 +56,8 @@ public abstract partial class Component
     internal bool IsStarted { get; set; }
 
     internal long CreationOrder { get; private set; }
+
+    internal int ExecutionOrder { get; private set; }
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
@@ -104,10 +106,11 @@ public abstract partial class Component
 
     internal void Bind(SceneObject owner) => sceneObject = owner;
 
-    internal void MarkCreated(long order)
+    internal void MarkCreated(long order, int executionOrder)
     {
         IsCreated = true;
         CreationOrder = order;
+        ExecutionOrder = executionOrder;
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

@@ -6,6 +6,7 @@ namespace Trazer.Platform.Core;
 internal sealed class HookTable
 {
     private readonly Dictionary<Type, ComponentHooks> byType = [];
+    private readonly Dictionary<Type, int> orderByType = [];
 
     public ComponentHooks For(Type type)
     {
@@ -36,6 +37,18 @@ internal sealed class HookTable
         }
 
         return hooks;
+    }
+
+    /// <summary>The type's <see cref="ExecutionOrderAttribute"/> order; 0 without one.</summary>
+    public int OrderOf(Type type)
+    {
+        if (!orderByType.TryGetValue(type, out var order))
+        {
+            order = type.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute attribute, ..] ? attribute.Order : 0;
+            orderByType[type] = order;
+        }
+
+        return order;
     }
 
     private static bool Overrides(Type type, string hook) =>

@@ -102,7 +102,7 @@ public sealed partial class Runtime
 
     private void Create(Component component)
     {
-        component.MarkCreated(++creationCounter);
+        component.MarkCreated(++creationCounter, hookTable.OrderOf(component.GetType()));
         var hooks = hookTable.For(component.GetType());
         AddIf(hooks, ComponentHooks.FixedStep, fixedStepComponents, component);
         AddIf(hooks, ComponentHooks.Frame, frameComponents, component);
@@ -118,10 +118,19 @@ public sealed partial class Runtime
 
     private static void AddIf(ComponentHooks hooks, ComponentHooks hook, List<Component> list, Component component)
     {
-        if ((hooks & hook) != 0)
+        if ((hooks & hook) == 0)
         {
-            list.Add(component);
+            return;
         }
+
+        // Nearly every component has order 0 and goes to the end; only an earlier one walks back.
+        var index = list.Count;
+        while (index > 0 && list[index - 1].ExecutionOrder > component.ExecutionOrder)
+        {
+            index--;
+        }
+
+        list.Insert(index, component);
     }
 
     /// <summary>First-frame callbacks of components made before this frame; ones still disabled or inactive wait.</summary>

@@ -89,6 +89,24 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void AnEarlierExecutionOrderRunsFirstInEveryStepHookWhenMadeLast()
+    {
+        var runtime = TestRuntime.New();
+        runtime.Spawn<Recorder>("bike");
+        runtime.Spawn<Recorder>("camera");
+        runtime.Spawn<EarlyRecorder>("input");
+        runtime.Frame(OneStep);
+
+        Assert.Equal(
+            [
+                "input:fixed", "bike:fixed", "camera:fixed",
+                "input:frame", "bike:frame", "camera:frame",
+                "input:late", "bike:late", "camera:late",
+            ],
+            runtime.Frame(OneStep));
+    }
+
+    [Fact]
     public void InactiveObjectGetsNoCallbacksUntilActivated()
     {
         var runtime = TestRuntime.New();
@@ -259,5 +277,10 @@ public sealed class FrameOrderTests
     {
         yield return wait;
         recorder.Note(note);
+    }
+
+    [ExecutionOrder(-1)]
+    private sealed class EarlyRecorder : Recorder
+    {
     }
 }

@@ -45,7 +45,7 @@ public sealed class BikeMotionTests : IDisposable
         bike.SetInput(steer);
         bike.StartMoving();
 
-        // The player's axis reaches the bike after the bike's own step of this frame.
+        // One frame first, for the player's steering component to start.
         arena.Run(BikeArena.Frame);
         var before = Heading(bike);
         arena.Run(1f);

@@ -3,6 +3,8 @@ using Trazer.Platform.Core;
 namespace Trazer;
 
 /// <summary>Steers the player's bike from the "Horizontal" axis every frame.</summary>
+/// <remarks>Runs ahead of the bikes, so a key turns the bike in the frame it is read, not one frame late.</remarks>
+[ExecutionOrder(-100)]
 public sealed class UserControl : Component
 {
     private TrazerController? bikeController;
