@@ -6,8 +6,9 @@ namespace Trazer.Platform.Notifications;
 
 /// <summary>
 /// Desktop notifications through the freedesktop notification service, by starting "notify-send" directly with an
-/// argument list (never a shell), the texts after "--" so that none is read as an option. Where the program is
-/// missing, that is logged once and later notifications are not tried.
+/// argument list (never a shell), the texts after "--" so that none is read as an option, and made fit for the
+/// server by <see cref="NotificationText"/>. Where the program is missing, that is logged once and later
+/// notifications are not tried.
 /// </summary>
 public sealed class NotifySendNotifier(ErrorLog errorLog, string program = NotifySendNotifier.DefaultProgram) : IDesktopNotifier
 {
@@ -27,8 +28,8 @@ public sealed class NotifySendNotifier(ErrorLog errorLog, string program = Notif
         var info = new ProcessStartInfo(Program) { UseShellExecute = false, CreateNoWindow = true };
         info.ArgumentList.Add("--app-name=" + AppName);
         info.ArgumentList.Add("--");
-        info.ArgumentList.Add(title.Length > 0 ? title : AppName);
-        info.ArgumentList.Add(text);
+        info.ArgumentList.Add(NotificationText.Summary(title.Length > 0 ? title : AppName));
+        info.ArgumentList.Add(NotificationText.Body(text));
         return info;
     }
 
