@@ -41,12 +41,14 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             return ExitCode.Failure;
         }
 
+        using var rawButtons = OpenButtonEvents();
+        var input = new FrameInput(rawButtons is null ? new PolledButtonEvents() : rawButtons);
         using var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         using var fonts = FontSet.Load(runtime.ErrorLog);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
         var minimap = new Minimap(ArenaLayout.BoundaryRadius);
-        RegisterSteering();
+        RegisterSteering(input);
         sounds.Wait();
         GameStart.Begin(runtime, options);
 
@@ -56,15 +58,16 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         var lastFrame = false;
         while (!lastFrame)
         {
-            var quitAsked = Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape);
-            var screenshotAsked = ScreenshotKey.ReadPress();
+            input.Read();
+            var quitAsked = Raylib.WindowShouldClose() || input.WasPressed(KeyboardKey.Escape);
+            var screenshotAsked = ScreenshotKey.ReadPress(input);
             var frameSeconds = Raylib.GetFrameTime();
             if (!firstFrame)
             {
                 stats?.Add(frameSeconds);
             }
 
-            FeedInput();
+            FeedInput(input);
             var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
             gameTime += frameTime;
@@ -109,20 +112,33 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
     private string ScreenshotFolder => Path.Combine(paths.DataDirectory, "screenshots");
 
-    private void RegisterSteering()
+    private void RegisterSteering(FrameInput input)
     {
         const string axis = "Horizontal";
-        runtime.Input.AddSource(axis, new KeyboardSteering());
+        runtime.Input.AddSource(axis, new KeyboardSteering(input));
         runtime.Input.AddSource(axis, new GamepadSteering());
         runtime.Input.AddSource(axis, screenButtons);
     }
 
-    private void FeedInput()
+    private void FeedInput(FrameInput input)
     {
-        pointerAndKeys.Feed(runtime.Ui);
+        pointerAndKeys.Feed(runtime.Ui, input);
         var bike = TrazerController.playerBike;
         var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive();
-        screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), input.ButtonHeld);
+    }
+
+    // Without the event stream a quick tap is missed; the game still plays, so one line says why.
+    private RawButtonEvents? OpenButtonEvents()
+    {
+        // Raw events come from anywhere on the screen: only those over the focused game window are its own.
+        var events = RawButtonEvents.TryOpen(static () => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), out var problem);
+        if (events is null)
+        {
+            runtime.ErrorLog.Write($"input: mouse taps shorter than a frame may be missed: {problem}");
+        }
+
+        return events;
     }
 
     private void Capture(string path) =>

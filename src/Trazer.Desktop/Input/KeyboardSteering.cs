@@ -4,7 +4,7 @@ using Trazer.Platform.Input;
 namespace Trazer.Desktop.Input;
 
 /// <summary>A/D and the arrow keys on "Horizontal", ramped so a one-frame tap steers a little.</summary>
-internal sealed class KeyboardSteering : IAxisSource
+internal sealed class KeyboardSteering(FrameInput input) : IAxisSource
 {
     // Full lock 0.05 s after a press and straight 0.05 s after a release (three frames at 60 per
     // second): a slower ramp cost ~7 degrees at the start of each turn and overshot ~6 after it.
@@ -14,8 +14,8 @@ internal sealed class KeyboardSteering : IAxisSource
 
     public float Read(string axis, float deltaTime)
     {
-        var left = Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left);
-        var right = Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right);
+        var left = input.IsHeld(KeyboardKey.A) || input.IsHeld(KeyboardKey.Left);
+        var right = input.IsHeld(KeyboardKey.D) || input.IsHeld(KeyboardKey.Right);
         return ramp.Update((right ? 1 : 0) - (left ? 1 : 0), deltaTime);
     }
 }

@@ -9,9 +9,10 @@ internal sealed class PointerAndKeys
 {
     private Vector2? lastPointer;
 
-    public void Feed(UiSystem ui)
+    public void Feed(UiSystem ui, FrameInput input)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(input);
         ui.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = Raylib.GetMousePosition();
         if (lastPointer != pointer)
@@ -20,14 +21,16 @@ internal sealed class PointerAndKeys
             lastPointer = pointer;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        foreach (var pressed in input.ButtonChanges)
         {
-            ui.PressPointer();
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            ui.ReleasePointer();
+            if (pressed)
+            {
+                ui.PressPointer();
+            }
+            else
+            {
+                ui.ReleasePointer();
+            }
         }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -35,17 +38,17 @@ internal sealed class PointerAndKeys
             ui.TypeText(char.ConvertFromUtf32(c));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (input.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             ui.PressKey(UiKey.Backspace);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (input.WasPressed(KeyboardKey.Enter) || input.WasPressed(KeyboardKey.KpEnter))
         {
             ui.PressKey(UiKey.Enter);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        if (input.WasPressed(KeyboardKey.Tab))
         {
             ui.PressKey(UiKey.Tab);
         }

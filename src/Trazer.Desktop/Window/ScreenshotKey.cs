@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Trazer.Desktop.Input;
 
 namespace Trazer.Desktop.Window;
 
@@ -14,15 +15,11 @@ internal static class ScreenshotKey
     // The library's automation event "key down": frame, type, then the key as the first parameter.
     private const int KeyDownEventType = 2;
 
-    /// <summary>Whether F12 was pressed since the last call; call once a frame, before the frame ends.</summary>
-    public static bool ReadPress()
+    /// <summary>Whether F12 was pressed this frame; call once a frame, before the frame ends.</summary>
+    public static bool ReadPress(FrameInput input)
     {
-        var pressed = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            pressed |= key == (int)KeyboardKey.F12;
-        }
-
+        ArgumentNullException.ThrowIfNull(input);
+        var pressed = input.WasPressed(KeyboardKey.F12);
         ReadOnlySpan<int> keyDown = [0, KeyDownEventType, (int)KeyboardKey.F12, 0, 0, 0];
         Raylib.PlayAutomationEvent(MemoryMarshal.Read<AutomationEvent>(MemoryMarshal.AsBytes(keyDown)));
         return pressed;
