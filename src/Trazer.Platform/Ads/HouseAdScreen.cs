@@ -61,6 +61,7 @@ public sealed class HouseAdScreen : Component
     {
         var root = runtime.CreateObject(kind == HouseAdKind.Interstitial ? "HouseInterstitial" : "HouseRewardedVideo");
         runtime.KeepAcrossSceneLoads(root);
+        root.AddComponent<ModalPanel>();
         var screen = root.AddComponent<HouseAdScreen>();
         screen.Kind = kind;
         screen.closeDelay = settings.CloseDelaySeconds;

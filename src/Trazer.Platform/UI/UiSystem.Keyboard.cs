@@ -22,20 +22,21 @@ public sealed partial class UiSystem
     public void TypeText(string typed)
     {
         ArgumentNullException.ThrowIfNull(typed);
-        if (Focused is TextField { IsInteractable: true } field)
+        if (Focused is TextField field && Reaches(field))
         {
             field.Type(typed);
         }
     }
 
+    /// <summary>A key for the focused widget; a widget left outside a modal panel that opened since it took the focus gets none.</summary>
     public void PressKey(UiKey key)
     {
         switch (key)
         {
-            case UiKey.Backspace when Focused is TextField { IsInteractable: true } field:
+            case UiKey.Backspace when Focused is TextField field && Reaches(field):
                 field.Backspace();
                 break;
-            case UiKey.Enter when Focused is { IsInteractable: true } widget:
+            case UiKey.Enter when Focused is { } widget && Reaches(widget):
                 widget.Submit();
                 break;
             case UiKey.Tab:
@@ -49,7 +50,7 @@ public sealed partial class UiSystem
         var widgets = Canvases
             .SelectMany(static canvas => canvas.DrawOrder())
             .SelectMany(static node => node.GetComponents<Selectable>())
-            .Where(static widget => widget.IsInteractable)
+            .Where(Reaches)
             .ToList();
         if (widgets.Count > 0)
         {

@@ -55,7 +55,8 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// The widget that a press at this window point would reach: the topmost object there that catches the pointer
-    /// (a widget, or a graphic that blocks the pointer), if it is or lies inside an interactable widget; otherwise none.
+    /// (a widget, or a graphic that blocks the pointer), if it is or lies inside an interactable widget that no modal
+    /// panel shuts out; otherwise none.
     /// </summary>
     public Selectable? TargetAt(Vector2 windowPoint)
     {
@@ -75,7 +76,7 @@ public sealed partial class UiSystem
 
             if (top is not null)
             {
-                return WidgetAt(top) is { IsInteractable: true } widget ? widget : null;
+                return WidgetAt(top) is { } widget && Reaches(widget) ? widget : null;
             }
         }
 

@@ -52,6 +52,7 @@ public static class MainScene
     private static void BuildSettings(UiNode ui, MainUIScreen screen)
     {
         var panel = ui.Panel("SettingPanel");
+        panel.Object.AddComponent<ModalPanel>();
         panel.Image("Shade", ScreenStyle.Shade);
         var box = panel.Group("Box", ScreenStyle.Centre(Vector2.Zero, new Vector2(960f, 840f)));
         box.Image("Backing", ScreenStyle.PanelBacking)

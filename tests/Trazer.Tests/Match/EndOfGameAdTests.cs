@@ -1,5 +1,6 @@
 using KV.App.Config;
 using Trazer.Platform.Audio;
+using Trazer.Platform.UI;
 using Trazer.Tests.Support;
 
 namespace Trazer.Tests.Match;
@@ -33,5 +34,34 @@ public sealed class EndOfGameAdTests : IDisposable
         Assert.True(BootWorld.Sound.soundMixer!.TryGetFloat(SoundManager.SoundParameter, out var sound));
         Assert.Equal(0f, sound, 3);
         Assert.True(music > Decibels.Silence);
+    }
+
+    [Fact]
+    public void Tab_under_the_interstitial_reaches_only_its_close_button_and_enter_leaves_the_panels_behind_it_alone()
+    {
+        KVAppData.AdsPriority = 1;
+        world.RunUntilRiding();
+        WallDrop.On(TrazerController.playerBike!, ArenaWorld.Manager.Enemies()[0]);
+        world.RunUntilOrFail(() => world.Runtime.Ads.Showing is not null, 5f, "the interstitial");
+        var ad = world.Runtime.Ads.Showing!;
+        var ui = world.Runtime.Ui;
+
+        // Before its close button shows, the ad has nothing to focus, and the game-over panel's buttons stay out of reach.
+        ui.PressKey(UiKey.Tab);
+        Assert.Null(ui.Focused);
+        world.RunUntilOrFail(() => ad.CanClose, 15f, "the interstitial's close button");
+        for (var i = 0; i < 4; i++)
+        {
+            ui.PressKey(UiKey.Tab);
+            Assert.Equal("CloseButton", ui.Focused?.SceneObject.Name);
+        }
+
+        var visits = world.Runtime.Settings.GetInt(MainUIScreen.GameStartCounterKey, 0);
+        ui.PressKey(UiKey.Enter);
+        world.Runtime.RunFrames(2);
+
+        Assert.Null(world.Runtime.Ads.Showing);
+        Assert.Equal(ArenaScene.Name, world.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(visits, world.Runtime.Settings.GetInt(MainUIScreen.GameStartCounterKey, 0));
     }
 }

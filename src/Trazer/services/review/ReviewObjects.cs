@@ -32,6 +32,7 @@ public static class ReviewObjects
     private static RatePopup PopupTemplate()
     {
         var root = new SceneObject("RatePopup");
+        root.AddComponent<ModalPanel>();
         var popup = root.AddComponent<RatePopup>();
         var ui = UiNode.Canvas(root, PopupSortOrder);
         ui.Image("Shade", ScreenStyle.Shade);
