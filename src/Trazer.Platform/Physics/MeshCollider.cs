@@ -40,6 +40,6 @@ public sealed class MeshCollider : Collider
     private protected override void Place()
     {
         shape.Place(Transform.LocalToWorld);
-        Bounds = shape.Grid.Bounds;
+        Bounds = shape.Tree.Bounds;
     }
 }

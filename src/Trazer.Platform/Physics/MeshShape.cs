@@ -4,47 +4,110 @@ using Trazer.Platform.Rendering;
 namespace Trazer.Platform.Physics;
 
 /// <summary>
-/// A mesh collider's triangles: the shape taken from the mesh when it was assigned, the same placed
-/// in world space, and the grid over them. Buffers keep their capacity across rebuilds.
+/// A mesh collider's triangles: the shape taken from the mesh, the same placed in world space, and
+/// the tree of boxes over them. A mesh laid in sections is kept section by section, each in a slot
+/// of its own (its serial number modulo the slots), so taking it again after a section was added or
+/// dropped changes that section and its band only. Buffers keep their capacity across rebuilds.
 /// </summary>
 internal sealed class MeshShape
 {
+    private readonly IndexBuffer changedVertices = new();
+    private readonly IndexBuffer changedTriangles = new();
+    private readonly List<(float Enter, int Run)> runsAlong = [];
+    private readonly SectionTracker sections = new();
     private Vector3[] localVertices = [];
     private Vector3[] worldVertices = [];
-    private int[] indices = [];
-    private int vertexCount;
-    private int indexCount;
+    private int[] corners = [];
+    private bool[] live = [];
+    private int vertexSlots;
+    private int triangleSlots;
+    private bool placeAll = true;
+    private Matrix4x4 placedWith;
 
-    public TriangleGrid Grid { get; } = new();
-
-    public int TriangleCount => indexCount / 3;
+    public TriangleTree Tree { get; } = new();
 
     public void Take(Mesh? mesh)
     {
-        vertexCount = mesh?.VertexCount ?? 0;
-        indexCount = mesh?.IndexCount ?? 0;
-        Grow(ref localVertices, vertexCount);
-        Grow(ref worldVertices, vertexCount);
-        Grow(ref indices, indexCount);
-        mesh?.Vertices.CopyTo(localVertices);
-        mesh?.Triangles.CopyTo(indices);
+        if (!SectionTracker.CanFollow(mesh))
+        {
+            sections.Forget();
+            TakeWhole(mesh);
+            return;
+        }
+
+        var changes = sections.Follow(mesh!);
+        var layout = sections.Layout;
+        if (changes.StartOver)
+        {
+            Resize(sections.Slots * layout.Vertices, layout.HeadTriangles + (sections.Slots * layout.BandTriangles));
+        }
+
+        for (var serial = changes.DroppedBandsFrom; serial < changes.DroppedBandsEnd; serial++)
+        {
+            SetTriangles(BandSlot(serial), layout.BandTriangles, [], changes.Oldest);
+        }
+
+        for (var serial = changes.AddedFrom; serial < changes.AddedEnd; serial++)
+        {
+            var slot = VertexSlot(serial, 0);
+            mesh!.Vertices.Slice(changes.FirstVertexOf(serial, layout), layout.Vertices).CopyTo(localVertices.AsSpan(slot));
+            for (var i = 0; i < layout.Vertices; i++)
+            {
+                changedVertices.Add(slot + i);
+            }
+
+            if (serial > changes.Oldest)
+            {
+                SetTriangles(BandSlot(serial), layout.BandTriangles, mesh.Triangles.Slice(changes.BandStartOf(serial, layout), layout.BandIndices), changes.Oldest);
+            }
+        }
+
+        if (changes.HeadMoved)
+        {
+            SetTriangles(0, layout.HeadTriangles, mesh!.SectionCount > 0 ? mesh.Triangles[..layout.HeadIndices] : [], changes.Oldest);
+        }
     }
 
     public void Place(Matrix4x4 localToWorld)
     {
-        for (var i = 0; i < vertexCount; i++)
+        if (placeAll || localToWorld != placedWith)
         {
-            worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
+            placeAll = false;
+            placedWith = localToWorld;
+            for (var i = 0; i < vertexSlots; i++)
+            {
+                worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
+            }
+
+            for (var t = 0; t < triangleSlots; t++)
+            {
+                PlaceTriangle(t);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < changedVertices.Count; i++)
+            {
+                var slot = changedVertices[i];
+                worldVertices[slot] = Vector3.Transform(localVertices[slot], localToWorld);
+            }
+
+            for (var i = 0; i < changedTriangles.Count; i++)
+            {
+                PlaceTriangle(changedTriangles[i]);
+            }
         }
 
-        Grid.Build(worldVertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
+        changedVertices.Clear();
+        changedTriangles.Clear();
+        Tree.Refresh();
     }
 
     public void Corners(int triangle, out Vector3 a, out Vector3 b, out Vector3 c)
     {
-        a = worldVertices[indices[triangle * 3]];
-        b = worldVertices[indices[(triangle * 3) + 1]];
-        c = worldVertices[indices[(triangle * 3) + 2]];
+        a = worldVertices[corners[triangle * 3]];
+        b = worldVertices[corners[(triangle * 3) + 1]];
+        c = worldVertices[corners[(triangle * 3) + 2]];
     }
 
     /// <summary>The unit normal of a triangle by its winding, (b − a) × (c − a), in world space.</summary>
@@ -56,34 +119,28 @@ internal sealed class MeshShape
         return length > 0f ? normal / length : Vector3.Zero;
     }
 
-    /// <summary>
-    /// The nearest triangle the ray meets within the limit, walking the grid's cells in the order the
-    /// ray crosses them and stopping once a hit lies before the next cell.
-    /// </summary>
+    /// <summary>The nearest triangle the ray meets within the limit, looking at the runs it crosses nearest first and stopping once a hit lies before the next.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float limit, ref long tested, out float distance, out int triangle)
     {
         distance = limit;
         triangle = -1;
-        if (Grid.TriangleCount == 0 || !RayTests.Bounds(origin, direction, Grid.Bounds.Expanded(1e-4f), limit, out var enter, out var exit))
+        if (Tree.IsEmpty || !RayTests.Bounds(origin, direction, Tree.Bounds.Expanded(1e-4f), limit, out _, out _))
         {
             return false;
         }
 
-        Grid.BeginVisit();
-        var size = Grid.CellSize;
-        var entry = origin + (direction * enter);
-        var (x, z) = Grid.CellOf(entry);
-        var stepX = direction.X > 0f ? 1 : -1;
-        var stepZ = direction.Z > 0f ? 1 : -1;
-        var nextX = Crossing(entry.X, direction.X, Grid.Bounds.Min.X, size, x, stepX) + enter;
-        var nextZ = Crossing(entry.Z, direction.Z, Grid.Bounds.Min.Z, size, z, stepZ) + enter;
-        var spanX = MathF.Abs(direction.X) > 1e-12f ? size / MathF.Abs(direction.X) : float.PositiveInfinity;
-        var spanZ = MathF.Abs(direction.Z) > 1e-12f ? size / MathF.Abs(direction.Z) : float.PositiveInfinity;
-        while (true)
+        Tree.RunsAlong(origin, direction, limit, runsAlong);
+        foreach (var (enter, run) in runsAlong)
         {
-            foreach (var candidate in Grid.Cell(x, z))
+            if (enter > distance)
             {
-                if (!Grid.FirstVisit(candidate))
+                break;
+            }
+
+            var (first, end) = Tree.Run(run);
+            for (var candidate = first; candidate < end; candidate++)
+            {
+                if (!live[candidate])
                 {
                     continue;
                 }
@@ -96,41 +153,73 @@ internal sealed class MeshShape
                     triangle = candidate;
                 }
             }
+        }
 
-            var leave = MathF.Min(nextX, nextZ);
-            if (leave >= distance || leave > exit)
+        return triangle >= 0;
+    }
+
+    private void TakeWhole(Mesh? mesh)
+    {
+        var vertices = mesh is null ? [] : mesh.Vertices;
+        var indices = mesh is null ? [] : mesh.Triangles;
+        Resize(vertices.Length, indices.Length / 3);
+        vertices.CopyTo(localVertices);
+        indices.CopyTo(corners);
+        live.AsSpan(0, triangleSlots).Fill(true);
+    }
+
+    private void SetTriangles(int slot, int count, ReadOnlySpan<int> indices, long oldest)
+    {
+        for (var t = 0; t < count; t++)
+        {
+            var present = !indices.IsEmpty;
+            live[slot + t] = present;
+            if (!present)
             {
-                return triangle >= 0;
+                Tree.Clear(slot + t);
+                continue;
             }
 
-            if (nextX < nextZ)
+            for (var corner = 0; corner < 3; corner++)
             {
-                x += stepX;
-                nextX += spanX;
-            }
-            else
-            {
-                z += stepZ;
-                nextZ += spanZ;
+                var index = indices[(t * 3) + corner];
+                var k = sections.Layout.Vertices;
+                corners[((slot + t) * 3) + corner] = VertexSlot(oldest + (index / k), index % k);
             }
 
-            if (x < 0 || z < 0 || x >= Grid.CellsX || z >= Grid.CellsZ)
-            {
-                return triangle >= 0;
-            }
+            changedTriangles.Add(slot + t);
         }
     }
 
-    // How far along the ray from a point in cell `cell` the next cell border lies, in the direction of travel.
-    private static float Crossing(float start, float step, float gridMin, float size, int cell, int stepSign)
+    private int VertexSlot(long serial, int offset) => (sections.SlotOf(serial) * sections.Layout.Vertices) + offset;
+
+    private int BandSlot(long serial) => sections.Layout.HeadTriangles + (sections.SlotOf(serial) * sections.Layout.BandTriangles);
+
+    private void PlaceTriangle(int slot)
     {
-        if (MathF.Abs(step) <= 1e-12f)
+        if (!live[slot])
         {
-            return float.PositiveInfinity;
+            Tree.Clear(slot);
+            return;
         }
 
-        var border = gridMin + ((cell + (stepSign > 0 ? 1 : 0)) * size);
-        return MathF.Max(0f, (border - start) / step);
+        Corners(slot, out var a, out var b, out var c);
+        Tree.Set(slot, a, b, c);
+    }
+
+    private void Resize(int vertices, int triangles)
+    {
+        vertexSlots = vertices;
+        triangleSlots = triangles;
+        Grow(ref localVertices, vertices);
+        Grow(ref worldVertices, vertices);
+        Grow(ref corners, triangles * 3);
+        Grow(ref live, triangles);
+        live.AsSpan(0, triangles).Clear();
+        changedVertices.Clear();
+        changedTriangles.Clear();
+        Tree.Reset(triangles);
+        placeAll = true;
     }
 
     private static void Grow<T>(ref T[] buffer, int count)

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
             }
 
             ScratchTriangles.Clear();
-            ((MeshCollider)collider).Shape.Grid.Collect(area, ScratchTriangles);
+            ((MeshCollider)collider).Shape.Tree.Collect(area, ScratchTriangles);
             for (var i = 0; i < ScratchTriangles.Count; i++)
             {
                 solids.Add(new SolidCandidate(collider, ScratchTriangles[i]));

@@ -69,7 +69,7 @@ internal static class SweptContact
         var candidates = world.ScratchTriangles;
         candidates.Clear();
         var shape = mesh.Shape;
-        shape.Grid.Collect(convex.SweptBounds, candidates);
+        shape.Tree.Collect(convex.SweptBounds, candidates);
         if (candidates.Count == 0)
         {
             return false;
@@ -86,7 +86,7 @@ internal static class SweptContact
             for (var c = 0; c < candidates.Count; c++)
             {
                 var triangle = candidates[c];
-                if (!reach.Intersects(new Bounds(shape.Grid.TriangleMin(triangle), shape.Grid.TriangleMax(triangle))))
+                if (!reach.Intersects(shape.Tree.TriangleBounds(triangle)))
                 {
                     continue;
                 }

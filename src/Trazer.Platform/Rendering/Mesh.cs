@@ -8,13 +8,16 @@ namespace Trazer.Platform.Rendering;
 /// <summary>
 /// Triangle geometry: vertices, indices (three per triangle) and per-vertex normals. A face (a, b, c)
 /// faces the side that (b − a) × (c − a) points to. Buffers keep their capacity across rebuilds, so a
-/// mesh rebuilt at a steady size allocates nothing.
+/// mesh rebuilt at a steady size allocates nothing. A mesh laid in <see cref="MeshSections"/> can also
+/// grow and shrink a section at a time (see Mesh.Sections.cs).
 /// </summary>
-public sealed class Mesh : ISharedAsset
+public sealed partial class Mesh : ISharedAsset
 {
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
     private int[] triangles = [];
+    private Bounds bounds;
+    private bool boundsStale;
 
     public Mesh(string name = "") => Name = name;
 
@@ -24,23 +27,48 @@ public sealed class Mesh : ISharedAsset
 
     public int IndexCount { get; private set; }
 
+    /// <summary>How many vertices the buffers hold without growing.</summary>
+    public int VertexCapacity => vertices.Length;
+
     public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, IndexCount);
 
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds
+    {
+        get
+        {
+            if (boundsStale)
+            {
+                bounds = Bounds.Enclosing(Vertices);
+                boundsStale = false;
+            }
+
+            return bounds;
+        }
+    }
 
     /// <summary>Raised by every change, so renderers and colliders know when to take the new shape.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Raised by every change other than a section added or dropped, so a copy kept section by section knows when to start over.</summary>
+    public int ShapeStamp { get; private set; }
+
+    /// <summary>Makes room for this many vertices and indices, so the mesh can grow to them without allocating.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        EnsureCapacity(ref vertices, vertexCount);
+        EnsureCapacity(ref normals, vertexCount);
+        EnsureCapacity(ref triangles, indexCount);
+    }
 
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
-        Bounds = default;
-        Version++;
+        ShapeChanged();
     }
 
     public void SetVertices(List<Vector3> source)
@@ -56,8 +84,7 @@ public sealed class Mesh : ISharedAsset
         source.CopyTo(vertices);
         normals.AsSpan(0, source.Length).Clear();
         VertexCount = source.Length;
-        Bounds = Bounds.Enclosing(Vertices);
-        Version++;
+        ShapeChanged();
     }
 
     public void SetTriangles(List<int> source)
@@ -74,18 +101,11 @@ public sealed class Mesh : ISharedAsset
             throw new ArgumentException($"{source.Length} indices do not make whole triangles.", nameof(source));
         }
 
-        foreach (var index in source)
-        {
-            if ((uint)index >= (uint)VertexCount)
-            {
-                throw new ArgumentOutOfRangeException(nameof(source), index, $"The mesh has {VertexCount} vertices.");
-            }
-        }
-
+        CheckIndices(source, 0, VertexCount, nameof(source));
         EnsureCapacity(ref triangles, source.Length);
         source.CopyTo(triangles);
         IndexCount = source.Length;
-        Version++;
+        ShapeChanged();
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> source)
@@ -96,30 +116,28 @@ public sealed class Mesh : ISharedAsset
         }
 
         source.CopyTo(normals);
-        Version++;
+        ShapeChanged();
+        allNormalsStale = false;
     }
 
-    /// <summary>Each vertex normal becomes the normalised sum of the face normals of its triangles, weighted by their area.</summary>
+    /// <summary>
+    /// Each vertex normal becomes the normalised sum of the face normals of its triangles, weighted by their area.
+    /// A mesh changed only by sections recomputes just the sections whose triangles changed; the others are as they were.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var n = normals.AsSpan(0, VertexCount);
-        n.Clear();
-        var v = Vertices;
-        var t = Triangles;
-        for (var i = 0; i < t.Length; i += 3)
+        if (allNormalsStale || !IsLaidInSections)
         {
-            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            n[t[i]] += face;
-            n[t[i + 1]] += face;
-            n[t[i + 2]] += face;
+            RecalculateNormals(0, VertexCount, 0, IndexCount);
+        }
+        else
+        {
+            RecalculateStaleSections();
         }
 
-        for (var i = 0; i < n.Length; i++)
-        {
-            var length = n[i].Length();
-            n[i] = length > 0f ? n[i] / length : Vector3.Zero;
-        }
-
+        allNormalsStale = false;
+        firstSectionStale = false;
+        staleSectionsFrom = int.MaxValue;
         Version++;
     }
 
@@ -136,6 +154,58 @@ public sealed class Mesh : ISharedAsset
         var v = Vertices;
         var a = v[t[triangle * 3]];
         return Vector3.Normalize(Vector3.Cross(v[t[(triangle * 3) + 1]] - a, v[t[(triangle * 3) + 2]] - a));
+    }
+
+    // Normals of the vertices [first, first + count) from the triangles of the indices [from, from + length),
+    // which must be every triangle that touches them; the sums run in index order, as a full recompute's do.
+    private void RecalculateNormals(int first, int count, int from, int length)
+    {
+        var n = normals.AsSpan(0, VertexCount);
+        n.Slice(first, count).Clear();
+        var v = Vertices;
+        var t = Triangles.Slice(from, length);
+        var end = first + count;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            AddFace(n, t[i], face, first, end);
+            AddFace(n, t[i + 1], face, first, end);
+            AddFace(n, t[i + 2], face, first, end);
+        }
+
+        for (var i = first; i < end; i++)
+        {
+            var length2 = n[i].Length();
+            n[i] = length2 > 0f ? n[i] / length2 : Vector3.Zero;
+        }
+    }
+
+    private static void AddFace(Span<Vector3> normals, int vertex, Vector3 face, int first, int end)
+    {
+        if (vertex >= first && vertex < end)
+        {
+            normals[vertex] += face;
+        }
+    }
+
+    private void ShapeChanged()
+    {
+        boundsStale = true;
+        allNormalsStale = true;
+        firstSection = 0;
+        ShapeStamp++;
+        Version++;
+    }
+
+    private static void CheckIndices(ReadOnlySpan<int> source, int low, int high, string name)
+    {
+        foreach (var index in source)
+        {
+            if (index < low || index >= high)
+            {
+                throw new ArgumentOutOfRangeException(name, index, $"Indices here name vertices {low} to {high - 1}.");
+            }
+        }
     }
 
     private static void EnsureCapacity<T>(ref T[] buffer, int count)

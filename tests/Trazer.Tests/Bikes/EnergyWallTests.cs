@@ -83,6 +83,32 @@ public sealed class EnergyWallTests : IDisposable
     }
 
     [Fact]
+    public void A_sliding_wall_on_a_turning_bike_holds_what_a_full_rebuild_of_its_lists_would()
+    {
+        var bike = arena.StraightRider("Rogue", ProjectLayers.Collider2, Vector3.Zero);
+        var creator = bike.WallCreator!;
+        creator.wallLength = 100;
+        bike.StartMoving();
+        bike.SetInput(0.6f);
+        var rebuilt = new Mesh();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            arena.Run(BikeArena.Frame);
+            rebuilt.Clear();
+            rebuilt.SetVertices(creator.Vertices.ToArray());
+            rebuilt.SetTriangles(creator.Triangles.ToArray());
+            rebuilt.RecalculateNormals();
+
+            var mesh = creator.WallMesh!;
+            Assert.Equal(rebuilt.Vertices.ToArray(), mesh.Vertices.ToArray());
+            Assert.Equal(rebuilt.Triangles.ToArray(), mesh.Triangles.ToArray());
+            Assert.Equal(rebuilt.Normals.ToArray(), mesh.Normals.ToArray());
+        }
+
+        Assert.Equal(100, creator.Vertices.Count);
+    }
+
+    [Fact]
     public void The_wall_object_belongs_to_the_bike_and_its_side()
     {
         var bike = arena.StraightRider("Rogue", ProjectLayers.Collider2, new Vector3(0f, 0f, -40f), theme: ThemeColor.Green);

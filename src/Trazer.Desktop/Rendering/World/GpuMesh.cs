@@ -1,14 +1,15 @@
 using System.Runtime.InteropServices;
+using Trazer.Platform.Rendering;
 using EngineMesh = Trazer.Platform.Rendering.Mesh;
 
 namespace Trazer.Desktop.Rendering.World;
 
 /// <summary>
 /// One engine mesh on the GPU. A mesh that never changes is uploaded once at its size; one that
-/// changes (a wall, rebuilt many times a second) gets buffers with room to grow, updated in place,
-/// and a new upload only when it outgrows them.
+/// changes gets buffers with room to grow, updated in place, and a new upload only when it outgrows
+/// them. A mesh laid in sections (a wall) is kept section by section (GpuMesh.Sections.cs).
 /// </summary>
-internal sealed class GpuMesh : IDisposable
+internal sealed partial class GpuMesh : IDisposable
 {
     private const int VertexBuffer = 0;
     private const int NormalBuffer = 2;
@@ -22,8 +23,15 @@ internal sealed class GpuMesh : IDisposable
 
     private GpuMesh(EngineMesh source)
     {
-        Upload(source, source.VertexCount, source.IndexCount, isDynamic: false);
         Version = source.Version;
+        if (SectionTracker.CanFollow(source))
+        {
+            FollowSections(source);
+        }
+        else
+        {
+            Upload(source, source.VertexCount, source.IndexCount, isDynamic: false);
+        }
     }
 
     public int Version { get; private set; }
@@ -46,14 +54,22 @@ internal sealed class GpuMesh : IDisposable
         }
 
         Version = source.Version;
+        if (SectionTracker.CanFollow(source))
+        {
+            FollowSections(source);
+            return;
+        }
+
+        sections.Forget();
         if (dynamic && source.VertexCount <= vertexCapacity && source.IndexCount <= indexCapacity)
         {
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, VertexBuffer, MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Vertices), 0);
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, NormalBuffer, MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Normals), 0);
-            Span<ushort> indices = source.IndexCount <= 4096 ? stackalloc ushort[source.IndexCount] : new ushort[source.IndexCount];
+            // The library's own copy of the indices, sized to the capacity, is the staging buffer.
+            mesh.TriangleCount = source.IndexCount / 3;
+            var indices = mesh.IndicesAs<ushort>();
             Narrow(source.Triangles, indices);
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, IndexBuffer, (ReadOnlySpan<ushort>)indices, 0);
-            mesh.TriangleCount = source.IndexCount / 3;
             return;
         }
 

@@ -14,7 +14,8 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The mesh ready to draw this frame, or null when it has nothing to draw or cannot be drawn.</summary>
     public GpuMesh? Get(EngineMesh mesh)
     {
-        if (mesh.IndexCount < 3 || mesh.VertexCount > GpuMesh.MaxVertices)
+        // A mesh laid in sections takes its whole capacity on the GPU.
+        if (mesh.IndexCount < 3 || mesh.VertexCount > GpuMesh.MaxVertices || (mesh.IsLaidInSections && mesh.VertexCapacity > GpuMesh.MaxVertices))
         {
             return null;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Trazer.Platform.Core;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Rendering;
@@ -13,6 +14,9 @@ namespace Trazer;
 public sealed class EnergyWallCreator : Component
 {
     public const float UpdatePeriod = 0.04f;
+
+    // A ring of four vertices per section; the cap over the oldest ring, then eight triangles per later ring.
+    private static readonly MeshSections Rings = new(Vertices: 4, HeadIndices: 6, BandIndices: 24);
 
     /// <summary>x: half-width to each side along the creator's right axis; y: height along its up axis.</summary>
     public Vector2 wallSize = new(0.5f, 2f);
@@ -52,7 +56,11 @@ public sealed class EnergyWallCreator : Component
         meshCollider = energyWall.AddComponent<MeshCollider>();
         energyWall.AddComponent<TrazerColliderInfo>().bikeController = bikeController;
 
-        mesh = new Mesh(energyWall.Name);
+        mesh = new Mesh(energyWall.Name) { Sections = Rings };
+
+        // Room for the budget and the ring taken before the oldest is dropped, so riding allocates nothing.
+        var rings = (Math.Max(4, wallLength) / 4) + 1;
+        mesh.Reserve(rings * Rings.Vertices, Rings.BandStart(rings));
         meshFilter.Mesh = mesh;
         meshRenderer.Material = wallMat;
         meshRenderer.CastShadows = false;
@@ -75,7 +83,7 @@ public sealed class EnergyWallCreator : Component
         }
     }
 
-    /// <summary>Run by the repeating timer of that name; internal so a benchmark can time one rebuild.</summary>
+    /// <summary>Run by the repeating timer of that name; internal so a benchmark can time one update.</summary>
     internal void UpdateEnergyWall()
     {
         AddRing(Transform.Position);
@@ -90,17 +98,24 @@ public sealed class EnergyWallCreator : Component
         AddTriangle(n - 4, n - 8, n - 7); // bottom
         AddTriangle(n - 3, n - 4, n - 7);
 
+        // The mesh, its collider and its copy on the GPU take the new ring and band only, not the whole wall again.
+        var allVertices = CollectionsMarshal.AsSpan(vertices);
+        var allTriangles = CollectionsMarshal.AsSpan(triangles);
+        if (mesh!.VertexCount == 0)
+        {
+            mesh.AddSection(allVertices[..4], allTriangles[..6]);
+        }
+
+        mesh.AddSection(allVertices[^4..], allTriangles[^24..]);
         if (verticesLength > wallLength)
         {
             // The band pattern is the same for every ring pair, so dropping the oldest ring and the
             // newest band leaves indices that describe the newest rings, with the cap on the oldest.
             vertices.RemoveRange(0, 4);
             triangles.RemoveRange(triangles.Count - 24, 24);
+            mesh.DropOldestSection();
         }
 
-        mesh!.Clear();
-        mesh.SetVertices(vertices);
-        mesh.SetTriangles(triangles);
         mesh.Optimize();
         mesh.RecalculateNormals();
         meshCollider!.SharedMesh = mesh;
