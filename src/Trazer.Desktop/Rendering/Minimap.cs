@@ -17,7 +17,9 @@ internal sealed class Minimap(float arenaRadius)
 {
     private const float MarkerScale = 1.7f;
 
-    private static readonly EngineColor Backing = new(0.01f, 0.03f, 0.06f, 0.72f);
+    // Dark enough that the stands and bikes behind it do not show through.
+    private static readonly EngineColor Backing = new(0.005f, 0.015f, 0.035f, 0.93f);
+    private static readonly EngineColor BackingEdge = new(0f, 1f, 1f, 0.3f);
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
 
     public void Draw(SceneContents contents, int width, int height)
@@ -28,10 +30,12 @@ internal sealed class Minimap(float arenaRadius)
         }
 
         var radius = MathF.Min(width, height) * 0.125f;
-        var margin = MathF.Min(width, height) * 0.035f;
+        var margin = MathF.Min(width, height) * 0.05f;
         var centre = new Vector2(margin + radius, margin + radius);
         var toMap = radius / (arenaRadius * 1.04f);
-        Raylib.DrawCircleV(centre, radius * 1.06f, Colors.ToRaylib(Backing));
+        var side = radius * 2.3f;
+        var square = new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side);
+        ShapePainter.Box(square, side * 0.16f, Colors.ToRaylib(Backing), Colors.ToRaylib(BackingEdge), MathF.Max(1f, radius / 90f));
         Raylib.DrawRing(centre, (arenaRadius * toMap) - 1.5f, (arenaRadius * toMap) + 1.5f, 0f, 360f, 96, Colors.ToRaylib(Ring));
         Raylib.DrawRing(centre, radius * 1.05f, radius * 1.07f, 0f, 360f, 96, Colors.ToRaylib(Ring, 0.35f));
 
@@ -41,9 +45,10 @@ internal sealed class Minimap(float arenaRadius)
             DrawWall(mesh, material.Emission with { A = 1f }, centre, toMap, thickness);
         }
 
+        var pulse = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * MathF.Tau * 1.2f));
         foreach (var sprite in contents.Sprites)
         {
-            DrawMarker(sprite, centre, toMap);
+            DrawMarker(sprite, centre, toMap, pulse);
         }
     }
 
@@ -59,7 +64,7 @@ internal sealed class Minimap(float arenaRadius)
         }
     }
 
-    private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap)
+    private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap, float pulse)
     {
         var at = ToMap(sprite.Transform.Position, centre, toMap);
         var size = MathF.Max(4f, sprite.Size * toMap * MarkerScale);
@@ -82,6 +87,11 @@ internal sealed class Minimap(float arenaRadius)
             case SpriteShape.Dot:
                 Raylib.DrawCircleV(at, size * 0.5f, Colors.ToRaylib(sprite.Color, 0.3f));
                 Raylib.DrawCircleV(at, size * 0.3f, color);
+                break;
+            case SpriteShape.Diamond:
+                var reach = size * (0.55f + (0.15f * pulse));
+                Raylib.DrawCircleV(at, reach * 1.6f, Colors.ToRaylib(sprite.Color, 0.15f + (0.2f * pulse)));
+                Raylib.DrawPoly(at, 4, reach, 0f, color);
                 break;
             default:
                 Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size * 0.6f, size * 0.6f), new Vector2(size * 0.3f), MathF.Atan2(heading.X, -heading.Y) * (180f / MathF.PI), color);

@@ -6,4 +6,7 @@ public enum SpriteShape
     Square,
     Dot,
     Arrow,
+
+    /// <summary>A square stood on a corner, drawn pulsing: something to ride to, such as a power-up.</summary>
+    Diamond,
 }

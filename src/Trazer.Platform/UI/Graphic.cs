@@ -22,15 +22,22 @@ public abstract class Graphic : Component
     /// <summary>The product of the panel-group alphas on the object and above it.</summary>
     public float EffectiveAlpha => PanelGroup.AlphaAt(SceneObject);
 
-    /// <summary><see cref="Color"/> tinted by the state of a widget on the same object, its alpha multiplied by <see cref="EffectiveAlpha"/>.</summary>
+    /// <summary>
+    /// <see cref="Color"/> tinted by the state of a widget on the same object, its alpha multiplied by <see cref="EffectiveAlpha"/>.
+    /// A graphic right under a widget that is not interactable (a button's caption) takes its disabled tint too, so
+    /// the whole widget reads as off.
+    /// </summary>
     public Color DrawColor
     {
         get
         {
-            var tint = GetComponent<Selectable>()?.Tint ?? Color.White;
+            var tint = GetComponent<Selectable>()?.Tint ?? CaptionTint();
             return new Color(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A * EffectiveAlpha);
         }
     }
+
+    private Color CaptionTint() =>
+        Transform.Parent?.SceneObject.GetComponent<Selectable>() is { IsInteractable: false } widget ? widget.Tints.Disabled : Color.White;
 
     /// <summary>Active, enabled and not fully transparent.</summary>
     public bool IsVisible => IsActiveAndEnabled && DrawColor.A > 0f;

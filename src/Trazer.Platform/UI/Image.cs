@@ -1,3 +1,5 @@
+using Trazer.Platform.Rendering;
+
 namespace Trazer.Platform.UI;
 
 /// <summary>A filled box in its colour, drawn only over the part its fill keeps (a progress bar fills from the left).</summary>
@@ -11,6 +13,14 @@ public sealed class Image : Graphic
     }
 
     public FillMethod FillMethod { get; set; }
+
+    public ImageShape Shape { get; set; }
+
+    /// <summary>The radius of a box's corners in canvas units; 0 for square corners, half the shorter side for a pill.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A line drawn along the shape's edge in this colour; clear for none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
 
     /// <summary>From 0 (nothing drawn) to 1 (all of it); other values are clamped.</summary>
     public float FillAmount

@@ -1,3 +1,4 @@
+using Trazer.Platform.Rendering;
 using Trazer.Platform.UI.RichText;
 
 namespace Trazer.Platform.UI;
@@ -39,6 +40,9 @@ public sealed class Label : Graphic
     public float FontSize { get; set; } = 36f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>A rounded box drawn behind the text, hugging its lines, in this colour; clear for none. It keeps a line readable over anything.</summary>
+    public Color Backing { get; set; } = Color.Clear;
 
     /// <summary>What the label shows: its lines of coloured runs, and the visible text without tags.</summary>
     public StyledText Content => content ??= richText ? StyledText.Parse(text) : StyledText.Plain(text);

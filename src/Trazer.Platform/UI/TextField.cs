@@ -11,6 +11,7 @@ public sealed class TextField : Selectable
     private int caret;
     private int characterLimit;
     private Label? textLabel;
+    private Graphic? placeholder;
 
     public event Action<string>? OnValueChanged;
 
@@ -54,6 +55,17 @@ public sealed class TextField : Selectable
                 value.RichText = false;
             }
 
+            ShowText();
+        }
+    }
+
+    /// <summary>A graphic shown while the text is empty, such as a hint of what to type.</summary>
+    public Graphic? Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value;
             ShowText();
         }
     }
@@ -126,6 +138,11 @@ public sealed class TextField : Selectable
         if (textLabel is not null)
         {
             textLabel.Text = text;
+        }
+
+        if (placeholder is not null)
+        {
+            placeholder.Enabled = text.Length == 0;
         }
     }
 }

@@ -10,6 +10,8 @@ public static class PowerUpTemplates
 {
     public const float PickUpRadius = 1.4f;
 
+    private const float CoreScale = 1.9f;
+
     public static PickUpItemInfo[] Create(LayerTable layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
@@ -34,13 +36,30 @@ public static class PowerUpTemplates
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.Radius = PickUpRadius;
 
+        // About as wide as the trigger, so what the rider sees is what the rider can pick up.
         var core = new SceneObject("Core", root);
-        core.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        core.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        core.Transform.LocalScale = new Vector3(CoreScale);
         core.AddComponent<MeshFilter>().Mesh = type == ItemType.Shield ? ShieldShape() : SpeedShape();
         core.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUp") { Color = glow, Emission = glow };
-        core.AddComponent<PowerUpMotion>();
+
+        // A beam and a ring on the floor, light only, that pulse: seen from across the arena.
+        var halo = new SceneObject("Halo", root);
+        halo.AddComponent<MeshFilter>().Mesh = HaloShape();
+        halo.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUpHalo") { Color = glow.WithAlpha(0.22f), Emission = glow, Transparent = true };
+
+        var marker = new SceneObject("MinimapMarker", root).AddComponent<SpriteRenderer>();
+        marker.Shape = SpriteShape.Diamond;
+        marker.Color = glow;
+        marker.Size = 2.2f;
+        root.AddComponent<PowerUpMotion>();
         return info;
     }
+
+    private static Mesh HaloShape() => new MeshBuilder()
+        .At(new Vector3(0f, 4f, 0f), Rotations.AxisAngle(Vector3.UnitZ, 90f)).Cylinder(0.16f, 8f, 12)
+        .At(new Vector3(0f, 0.04f, 0f), Rotations.AxisAngle(Vector3.UnitZ, 90f)).Torus(PickUpRadius, 0.05f, 40, 4)
+        .Build("PowerUpHalo");
 
     // A shell of crossed rings round a small core: a guard on every side.
     private static Mesh ShieldShape() => new MeshBuilder()

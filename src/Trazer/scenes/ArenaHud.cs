@@ -29,13 +29,12 @@ public static class ArenaHud
     private static void BuildGameInPanel(UiNode ui, GameInPanel panel)
     {
         var node = ui.Panel("GameInPanel");
-        node.Label("ScoreText", string.Empty, Top(40f, 900f, 90f), l => l.FontSize = 72f)
-            .Label("TopMsgText", string.Empty, Top(150f, 1600f, 110f), l => l.FontSize = 84f)
-            .Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(800f, 400f)), l =>
-            {
-                l.FontSize = 260f;
-                l.Color = Cyan;
-            });
+        node.Label("ScoreText", string.Empty, Top(36f, 900f, 90f), static l => HudLine(l, 72f))
+            .Label("TopMsgText", string.Empty, Top(140f, 1600f, 100f), static l => HudLine(l, 72f));
+
+        // Outside the in-game panel, so the "3" shows in full while the panel is still fading in; above the rider.
+        ui.Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 280f)), static l => ScreenStyle.Text(l, 210f, ScreenStyle.Cyan));
+        ui.Object.Find("CountdownText")!.AddComponent<CountdownPop>();
 
         var timer = node.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
         timer.Label("PowerUpsTitleText", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(920f, 46f)), l => l.FontSize = 38f)
@@ -44,9 +43,9 @@ public static class ArenaHud
         timer.Object.SetActive(false);
 
         var killLog = node.List("KillLog", 8f, Placement.At(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(720f, 400f)));
-        killLog.Label("KillLogText", string.Empty, new Placement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 44f)), l =>
+        killLog.Label("KillLogText", string.Empty, new Placement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(-16f, 48f)), static l =>
         {
-            l.FontSize = 34f;
+            HudLine(l, ScreenStyle.CaptionSize);
             l.Alignment = TextAlignment.Right;
         });
         killLog.Object.Find("KillLogText")!.SetActive(false);
@@ -54,7 +53,7 @@ public static class ArenaHud
         panel.canvasGroup = node.Object.GetComponent<PanelGroup>();
         panel.scoreText = node.Get<Label>("ScoreText");
         panel.topMsgText = node.Get<Label>("TopMsgText");
-        panel.countdownText = node.Get<Label>("CountdownText");
+        panel.countdownText = ui.Get<Label>("CountdownText");
         panel.powerUpsTimerRT = node.Get<RectLayout>("PowerUpTimer/PowerUpsTimerRT");
         panel.powerUpsTitleText = node.Get<Label>("PowerUpTimer/PowerUpsTitleText");
         panel.killLogText = node.Get<Label>("KillLog/KillLogText");
@@ -101,6 +100,13 @@ public static class ArenaHud
             .Button("RestartButton", "Restart", screen.RestartButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(190f, -60f), new Vector2(340f, 100f)));
         node.Object.SetActive(false);
         return node;
+    }
+
+    /// <summary>A HUD line on a dark backing of its own, readable over any wall.</summary>
+    private static void HudLine(Label label, float fontSize)
+    {
+        label.FontSize = fontSize;
+        label.Backing = ScreenStyle.HudBacking;
     }
 
     private static void StatStyle(Label label) => label.FontSize = 46f;

@@ -4,6 +4,7 @@ using Trazer.Platform.Camera;
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Scenes;
 using Trazer.Platform.Rendering;
+using Trazer.Platform.UI;
 
 namespace Trazer;
 
@@ -30,7 +31,7 @@ public static class ArenaScene
         var aiPath = ArenaLayout.CreateAIPath(runtime);
         var spawnPoints = ArenaLayout.CreateSpawnPoints(runtime);
         var energyWallRoot = runtime.CreateObject("EnergyWallRoot");
-        var intro = CreateIntro(runtime);
+        var intro = CreateIntro(runtime, cameraManager.SceneObject.GetComponentInChildren<VirtualCamera>()!);
         var hud = ArenaHud.Create(runtime);
         var fireworks = EffectTemplates.Fireworks(runtime);
 
@@ -63,19 +64,37 @@ public static class ArenaScene
         return manager;
     }
 
-    /// <summary>A high, slowly circling view of the arena, shown until the countdown starts.</summary>
-    private static SceneObject CreateIntro(Runtime runtime)
+    /// <summary>A high, circling view of the arena that flies down behind the player's bike, under a card naming the match; shown until the countdown starts.</summary>
+    private static SceneObject CreateIntro(Runtime runtime, VirtualCamera chase)
     {
         var intro = runtime.CreateObject("IntroScene");
-        var orbit = runtime.CreateObject("IntroCamera", intro);
-        var camera = orbit.AddComponent<VirtualCamera>();
+        var flight = runtime.CreateObject("IntroCamera", intro);
+        var camera = flight.AddComponent<VirtualCamera>();
         camera.Priority = 10;
-        camera.FieldOfView = 55f;
-        var centre = runtime.CreateObject("ArenaCentre", intro);
-        camera.Follow = orbit.Transform;
-        camera.LookAt = centre.Transform;
-        camera.Body.ShoulderOffset = Vector3.Zero;
-        orbit.AddComponent<IntroOrbit>();
+        flight.AddComponent<IntroFlight>().chase = chase;
+        CreateIntroCard(runtime.CreateObject("IntroCard", intro));
         return intro;
+    }
+
+    private static void CreateIntroCard(SceneObject root)
+    {
+        var ui = ScreenStyle.Canvas(root);
+        var panel = ui.Panel("Card", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1240f, 270f)));
+        panel.Image("Backing", ScreenStyle.HudBacking, setup: static i =>
+            {
+                i.CornerRadius = ScreenStyle.PanelRadius;
+                i.Outline = ScreenStyle.PanelEdge;
+                i.BlocksPointer = false;
+            })
+            .Label("Title", string.Empty, ScreenStyle.Top(18f, new Vector2(1200f, 110f)), static l => ScreenStyle.Text(l, 96f, ScreenStyle.Cyan))
+            .Label("Goal", string.Empty, ScreenStyle.Top(124f, new Vector2(1200f, 50f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan))
+            .Label("Riders", string.Empty, ScreenStyle.Top(186f, new Vector2(1200f, 60f)), static l => ScreenStyle.Text(l, ScreenStyle.BodySize, Color.White));
+        var group = panel.Object.GetComponent<PanelGroup>()!;
+        group.Alpha = 0f;
+        var card = root.AddComponent<IntroCard>();
+        card.group = group;
+        card.titleText = panel.Get<Label>("Title");
+        card.goalText = panel.Get<Label>("Goal");
+        card.ridersText = panel.Get<Label>("Riders");
     }
 }

@@ -27,10 +27,14 @@ public static class MainScene
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = Runtime.Current;
         ScreenStyle.CreateCamera(runtime);
+        ScreenStyle.Backdrop(runtime);
         ReviewObjects.Create(runtime);
 
+        // The backdrop and the logo stay as the splash left them; the rest eases in over them.
         var root = runtime.CreateObject("MenuCanvas");
         var ui = ScreenStyle.Canvas(root);
+        root.AddComponent<PanelGroup>();
+        root.AddComponent<FadeInOnStart>();
         var screen = root.AddComponent<MainUIScreen>();
         BuildMenu(ui, screen);
         BuildSettings(ui, screen);
@@ -38,14 +42,13 @@ public static class MainScene
 
     private static void BuildMenu(UiNode ui, MainUIScreen screen)
     {
-        ScreenStyle.Title(ui, ScreenStyle.Top(70f, new Vector2(1400f, 230f)), 200f);
-        ui.Label("Subtitle", "LIGHT-CYCLE ARENA", ScreenStyle.Top(290f, new Vector2(1200f, 60f)), l => ScreenStyle.Text(l, 42f, ScreenStyle.SoftCyan))
-            .Label("NameCaption", "RIDER NAME", ScreenStyle.Top(400f, new Vector2(720f, 50f)), l => ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan));
-        ScreenStyle.TextField(ui, "PlayerNameInput", NameCharacterLimit, ScreenStyle.Top(455f, new Vector2(720f, 100f)), 56f);
-        ScreenStyle.Button(ui, "SinglePlayerButton", "SINGLE PLAYER", screen.SinglePlayer, ModeButton(-300f), 58f);
-        ScreenStyle.Button(ui, "TeamBattleButton", "TEAM BATTLE", screen.TeamBattle, ModeButton(300f), 58f);
-        ScreenStyle.Button(ui, "SettingButton", "SETTINGS", screen.SettingButton, BottomButton(-190f), 40f);
-        ScreenStyle.Button(ui, "FeedbackButton", "FEEDBACK", screen.FeedbackButton, BottomButton(190f), 40f);
+        ui.Label("Subtitle", "LIGHT-CYCLE ARENA", ScreenStyle.Top(300f, new Vector2(1200f, 60f)), static l => ScreenStyle.Text(l, 42f, ScreenStyle.SoftCyan))
+            .Label("NameCaption", "RIDER NAME", ScreenStyle.Top(395f, new Vector2(720f, 50f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan));
+        ScreenStyle.TextField(ui, "PlayerNameInput", NameCharacterLimit, ScreenStyle.Top(450f, new Vector2(720f, 100f)), 56f, "ENTER YOUR NAME");
+        ScreenStyle.Button(ui, "SinglePlayerButton", "SINGLE PLAYER", screen.SinglePlayer, ModeButton(-300f), ScreenStyle.ModeButtonSize);
+        ScreenStyle.Button(ui, "TeamBattleButton", "TEAM BATTLE", screen.TeamBattle, ModeButton(300f), ScreenStyle.ModeButtonSize);
+        ScreenStyle.Button(ui, "SettingButton", "SETTINGS", screen.SettingButton, BottomButton(-190f), ScreenStyle.BodySize);
+        ScreenStyle.Button(ui, "FeedbackButton", "FEEDBACK", screen.FeedbackButton, BottomButton(190f), ScreenStyle.BodySize);
         screen.playerNameIF = ui.Get<TextField>("PlayerNameInput");
     }
 
@@ -89,7 +92,8 @@ public static class MainScene
 
     private static float RowTop(int row) => FirstRow + (row * RowStep);
 
-    private static Placement ModeButton(float x) => Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 620f), new Vector2(560f, 140f));
+    private static Placement ModeButton(float x) => Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 600f), new Vector2(560f, 140f));
 
-    private static Placement BottomButton(float x) => Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -70f), new Vector2(340f, 100f));
+    // Clear of the banner the loader leaves along the bottom edge.
+    private static Placement BottomButton(float x) => Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -110f), ScreenStyle.ButtonBox);
 }

@@ -54,25 +54,23 @@ public static class PersistentServices
         return root;
     }
 
-    /// <summary>The loader overlay: a dark screen with the title and a spinning ring, above every other canvas.</summary>
+    /// <summary>The loader overlay: a dark screen with the logo where the menu shows it and a spinning ring, above every other canvas.</summary>
     private static SceneObject LoaderTemplate()
     {
         var root = new SceneObject("Common");
         var common = root.AddComponent<Common>();
         common.themesData = ThemeTable.Create();
-        var ui = UiNode.Canvas(root, sortOrder: 100);
+        var ui = ScreenStyle.Canvas(root, sortOrder: 100);
 
         // Outside the fading panel, so presses are stopped from the moment the loader shows, even at alpha 0.
         ui.Image("InputBlocker", Color.Clear, setup: i => i.BlocksPointer = true);
-        var overlay = ui.Panel("LoaderOverlay", contents: panel => panel
-            .Image("Backdrop", new Color(0.01f, 0.015f, 0.03f), setup: i => i.BlocksPointer = true)
-            .Label("Title", "TRAZER", Placement.At(new Vector2(0.5f), new Vector2(0f, -120f), new Vector2(1200f, 200f)), l =>
-            {
-                l.FontSize = 140f;
-                l.Color = new Color(0f, 1f, 1f);
-            })
-            .Image("Spinner", new Color(0f, 1f, 1f, 0.9f), Placement.At(new Vector2(0.5f), new Vector2(0f, 110f), new Vector2(70f, 70f)))
-            .Label("Loading", "Loading...", Placement.At(new Vector2(0.5f), new Vector2(0f, 200f), new Vector2(600f, 60f)), l => l.FontSize = 40f));
+        var overlay = ui.Panel("LoaderOverlay", contents: static panel =>
+        {
+            panel.Image("Backdrop", ScreenStyle.Background, setup: static i => i.BlocksPointer = true);
+            ScreenStyle.Logo(panel);
+            panel.Image("Spinner", new Color(0f, 1f, 1f, 0.9f), ScreenStyle.Centre(new Vector2(0f, 110f), new Vector2(70f, 70f)), static i => i.CornerRadius = ScreenStyle.ControlRadius)
+                .Label("Loading", "LOADING", ScreenStyle.Centre(new Vector2(0f, 200f), new Vector2(600f, 60f)), static l => ScreenStyle.Text(l, ScreenStyle.BodySize, ScreenStyle.SoftCyan));
+        });
         common.canvasGroup = overlay.Object.GetComponent<PanelGroup>();
         var spinner = overlay.Object.Find("Spinner")!.AddComponent<TweenAnimation>();
         spinner.Kind = TweenKind.Spin;

@@ -29,6 +29,24 @@ public sealed class PanelGroupTests
     }
 
     [Fact]
+    public void AButtonThatCannotBeUsedDimsItsCaptionWithItsFace()
+    {
+        var runtime = TestRuntime.New();
+        var canvas = UiNode.Canvas(runtime.CreateObject("RatePopup"))
+            .Button("RateButton", "RATE", null, setup: static b => b.Tints = b.Tints with { Disabled = new Color(0.4f, 0.4f, 0.4f, 0.5f) });
+        var button = canvas.Get<Button>("RateButton");
+        var caption = canvas.Get<Label>("RateButton/Text");
+        caption.Color = new Color(0f, 1f, 1f);
+
+        button.Interactable = false;
+        var off = caption.DrawColor;
+        button.Interactable = true;
+
+        Assert.Equal(new Color(0f, 0.4f, 0.4f, 0.5f), off);
+        Assert.Equal(new Color(0f, 1f, 1f), caption.DrawColor);
+    }
+
+    [Fact]
     public void TransparentOrInactivePanelsHideEverythingInThem()
     {
         var runtime = TestRuntime.New();

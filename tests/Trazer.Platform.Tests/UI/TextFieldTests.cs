@@ -110,6 +110,29 @@ public sealed class TextFieldTests
         Assert.Empty(ended);
     }
 
+    [Fact]
+    public void ThePlaceholderShowsExactlyWhileTheTextIsEmpty()
+    {
+        var (runtime, field, _, _) = NameField(text: "You", limit: 0);
+        var hint = new SceneObject("Placeholder", field.SceneObject).AddComponent<Label>();
+        field.Placeholder = hint;
+        var shown = new List<bool> { hint.Enabled };
+
+        runtime.Ui.ClickAt(OnField);
+        foreach (var _ in "You")
+        {
+            runtime.Ui.PressKey(UiKey.Backspace);
+            shown.Add(hint.Enabled);
+        }
+
+        runtime.Ui.TypeText("A");
+        shown.Add(hint.Enabled);
+        field.SetTextWithoutNotify(string.Empty);
+        shown.Add(hint.Enabled);
+
+        Assert.Equal([false, false, false, true, false, true], shown);
+    }
+
     private static (Runtime Runtime, TextField Field, List<string> Changes, List<string> Ended) NameField(string text, int limit)
     {
         var runtime = TestRuntime.New();

@@ -13,7 +13,11 @@ namespace Trazer.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class CanvasPainter(FontSet fonts)
 {
+    // Canvas units; the style sheet rounds its own widgets as it likes.
+    private const float DefaultWidgetRadius = 10f;
+
     private static readonly EngineColor Focus = new(0.2f, 0.95f, 1f);
+    private static readonly EngineColor Edge = new(0.35f, 0.75f, 0.9f, 0.45f);
     private readonly TextPainter text = new(fonts);
 
     public void Draw(UiSystem ui, float time)
@@ -61,24 +65,44 @@ internal sealed class CanvasPainter(FontSet fonts)
         }
 
         var box = new Rectangle(place.Pivot.X + topLeft.X, place.Pivot.Y + topLeft.Y, size.X, size.Y);
-        if (image.GetComponent<Selectable>() is not { } widget)
+        var pixels = place.CanvasScale * place.Scale.Y;
+        var alpha = image.EffectiveAlpha;
+        var widget = image.GetComponent<Selectable>();
+        var edgeWidth = MathF.Max(1.5f, 2.5f * pixels);
+        var edge = image.Outline.A > 0f ? Colors.ToRaylib(image.Outline, alpha) : default;
+        if (widget is not null)
         {
-            Raylib.DrawRectangleRec(box, color);
-            return;
+            edge = Colors.ToRaylib(Lit(widget) ? Focus : Edge, alpha * (widget.IsInteractable ? 1f : 0.4f));
+            edgeWidth = MathF.Max(1.5f, (Lit(widget) ? 4f : 2.5f) * pixels);
         }
 
-        DrawWidgetBacking(widget, box, color, image.EffectiveAlpha);
+        if (image.Shape == ImageShape.Star)
+        {
+            ShapePainter.Star(box, color, edge, edgeWidth);
+        }
+        else
+        {
+            var radius = (image.CornerRadius > 0f ? image.CornerRadius : widget is null ? 0f : DefaultWidgetRadius) * pixels;
+            ShapePainter.Box(box, radius, color, edge, edgeWidth);
+            if (widget is not null)
+            {
+                DrawWidgetDetails(widget, box, radius, alpha, pixels);
+            }
+        }
     }
 
-    private static void DrawWidgetBacking(Selectable widget, Rectangle box, Color color, float alpha)
+    private static bool Lit(Selectable widget) => widget.IsFocused || widget.State is SelectableState.Hovered or SelectableState.Pressed;
+
+    // A halo round the focused widget, so keyboard focus shows at a glance; a knob on a slider.
+    private static void DrawWidgetDetails(Selectable widget, Rectangle box, float radius, float alpha, float pixels)
     {
-        const float roundness = 0.18f;
-        const int segments = 6;
-        Raylib.DrawRectangleRounded(box, roundness, segments, color);
-        var lit = widget.IsFocused || widget.State is SelectableState.Hovered or SelectableState.Pressed;
-        var edge = lit ? Focus : new EngineColor(0.35f, 0.75f, 0.9f, 0.45f);
-        var thickness = MathF.Max(1.5f, box.Height * (lit ? 0.04f : 0.025f));
-        Raylib.DrawRectangleRoundedLinesEx(box, roundness, segments, thickness, Colors.ToRaylib(edge, alpha * (widget.IsInteractable ? 1f : 0.4f)));
+        if (widget.IsFocused)
+        {
+            var gap = 7f * pixels;
+            var halo = new Rectangle(box.X - gap, box.Y - gap, box.Width + (2f * gap), box.Height + (2f * gap));
+            ShapePainter.Box(halo, radius + gap, default, Colors.ToRaylib(Focus, 0.55f * alpha), MathF.Max(1.5f, 3f * pixels));
+        }
+
         if (widget is Slider { Fill: { } fill })
         {
             var knobX = box.X + (box.Width * fill.FillAmount);

@@ -26,6 +26,11 @@ internal sealed class TextPainter(FontSet fonts)
         var pivot = label.DrawPivot;
         var lineHeight = size * 1.05f;
         var blockTop = VerticalStart(label.Alignment, rect, place, pivot, lines.Count * lineHeight);
+        if (label.Backing.A > 0f && lines.Count > 0)
+        {
+            DrawBacking(label, place, size, blockTop, lines.Count * lineHeight);
+        }
+
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -55,6 +60,27 @@ internal sealed class TextPainter(FontSet fonts)
         var x = HorizontalStart(label.Alignment, label.Rect, place, label.DrawPivot, width) + before + 2f;
         var top = VerticalStart(label.Alignment, label.Rect, place, label.DrawPivot, size * 1.05f);
         Raylib.DrawRectangleV(place.Pivot + new Vector2(x, top), new Vector2(MathF.Max(2f, size * 0.06f), size), Colors.ToRaylib(label.DrawColor));
+    }
+
+    // A rounded box round the widest line and the whole block, padded in proportion to the text.
+    private void DrawBacking(Label label, GraphicPlacement place, float size, float blockTop, float blockHeight)
+    {
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        var lines = label.Content.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = Raylib.MeasureTextEx(fonts.For(line.PlainText, size), line.PlainText, size, FontSet.Spacing(size)).X;
+            var x = HorizontalStart(label.Alignment, label.Rect, place, label.DrawPivot, width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+        }
+
+        var padX = size * 0.45f;
+        var padY = size * 0.12f;
+        var box = new Rectangle(place.Pivot.X + left - padX, place.Pivot.Y + blockTop - padY, right - left + (2f * padX), blockHeight + (2f * padY));
+        ShapePainter.Box(box, size * 0.35f, Colors.ToRaylib(label.Backing, label.EffectiveAlpha));
     }
 
     private static void DrawRun(Font font, string text, Vector2 offset, float size, EngineColor color, GraphicPlacement place)

@@ -14,7 +14,9 @@ namespace Trazer;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    private const float IntroSeconds = 4f;
+    /// <summary>How long the intro shows before the countdown.</summary>
+    public const float IntroSeconds = 4f;
+
     private const float ExplosionLifetime = 8f;
 
     public List<TrazerController> allTrazers = [];

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Trazer.Platform.Camera;
+using Trazer.Platform.Core;
+
+namespace Trazer;
+
+/// <summary>
+/// The intro's camera move: it circles high over the arena, then flies down and lands exactly where the chase
+/// camera sits behind the player's bike as the intro ends, so the countdown starts without a cut.
+/// </summary>
+public sealed class IntroFlight : Component
+{
+    public float radius = 95f;
+    public float height = 42f;
+    public float degreesPerSecond = 14f;
+
+    /// <summary>Seconds into the intro when the descent begins; it ends with the intro.</summary>
+    public float descentStart = 1f;
+
+    public float wideFieldOfView = 55f;
+
+    /// <summary>The chase camera the flight ends in.</summary>
+    public VirtualCamera? chase;
+
+    private VirtualCamera? own;
+    private float age;
+
+    protected override void OnCreate()
+    {
+        own = GetComponent<VirtualCamera>();
+        Place();
+    }
+
+    protected override void OnFrame()
+    {
+        age += Runtime.Time.DeltaTime;
+        Place();
+    }
+
+    private void Place()
+    {
+        var radians = float.DegreesToRadians(200f + (degreesPerSecond * age));
+        var position = new Vector3(MathF.Sin(radians) * radius, height, MathF.Cos(radians) * radius);
+        var sight = Vector3.Zero;
+        var fieldOfView = wideFieldOfView;
+        if (chase?.Follow is { SceneObject.IsDestroyed: false } bike)
+        {
+            var t = Math.Clamp((age - descentStart) / (GameManager.IntroSeconds - descentStart), 0f, 1f);
+            var s = t * t * (3f - (2f * t));
+            position = Vector3.Lerp(position, chase.Body.DesiredPosition(bike), s);
+            sight = Vector3.Lerp(sight, (chase.LookAt ?? bike).Position, s);
+            fieldOfView += (chase.FieldOfView - fieldOfView) * s;
+        }
+
+        Transform.SetPositionAndRotation(position, Rotations.LookRotation(sight - position));
+        own!.FieldOfView = fieldOfView;
+    }
+}
