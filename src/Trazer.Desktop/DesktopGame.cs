@@ -24,6 +24,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
     private readonly SceneContents contents = new();
     private readonly PointerAndKeys pointerAndKeys = new();
     private readonly ScreenButtons screenButtons = new();
+    private readonly FocusWatch focusWatch = new();
 
     public int Run()
     {
@@ -59,7 +60,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         while (!lastFrame)
         {
             input.Read();
-            var quitAsked = Raylib.WindowShouldClose() || input.WasPressed(KeyboardKey.Escape);
+            var quitAsked = Raylib.WindowShouldClose();
             var screenshotAsked = ScreenshotKey.ReadPress(input);
             var frameSeconds = Raylib.GetFrameTime();
             if (!firstFrame)
@@ -67,11 +68,14 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
                 stats?.Add(frameSeconds);
             }
 
+            focusWatch.Update();
             FeedInput(input);
             var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
+
+            // Paused frames count too: --quit-after is a length of run.
             gameTime += frameTime;
-            lastFrame = quitAsked || gameTime >= options.QuitAfterSeconds;
+            lastFrame = quitAsked || runtime.Device.QuitRequested || gameTime >= options.QuitAfterSeconds;
 
             Raylib.BeginDrawing();
             var width = Raylib.GetScreenWidth();
@@ -123,6 +127,11 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
     private void FeedInput(FrameInput input)
     {
         pointerAndKeys.Feed(runtime.Ui, input);
+        if (input.WasPressed(KeyboardKey.Escape) || GamepadSteering.StartPressed())
+        {
+            BackKey.Press();
+        }
+
         var bike = TrazerController.playerBike;
         var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive();
         screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), input.ButtonHeld);

@@ -65,6 +65,27 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
+    public void WhileGameTimeIsFrozenTheMixIsSilentAndAOneShotPicksUpWhereItStopped()
+    {
+        Source(Constant(0.5f, seconds: 0.1f), loop: false, volume: 1f, blend: 0f, Vector3.Zero);
+        runtime.Tick(0.001f);
+        mixer.Take(captured.Frame!);
+        Assert.Equal(60, Mix(60).Count(sample => sample > 0.1f) / 2);
+
+        runtime.Time.Freeze(this);
+        runtime.Tick(0.5f);
+        mixer.Take(captured.Frame!);
+        Assert.All(Mix(200), sample => Assert.Equal(0f, sample));
+
+        runtime.Time.Thaw(this);
+        runtime.Tick(0.001f);
+        mixer.Take(captured.Frame!);
+
+        // 100 frames long, 60 heard before the pause: 40 are left after it.
+        Assert.Equal(40, Mix(200).Count(sample => sample > 0.1f) / 2);
+    }
+
+    [Fact]
     public void ALoudMixIsRoundedOffBelowFullScale()
     {
         for (var i = 0; i < 4; i++)

@@ -14,15 +14,22 @@ internal sealed class VoiceMixer(int outputRate)
     private readonly Dictionary<long, MixVoice> voices = [];
     private readonly HashSet<long> present = [];
     private readonly List<long> gone = [];
+    private bool held;
 
     public int OutputRate { get; } = outputRate;
 
     public int VoiceCount => voices.Count;
 
-    /// <summary>Takes what the engine plays this frame: new voices start, gone ones stop, the rest change levels.</summary>
+    /// <summary>Takes what the engine plays this frame: new voices start, gone ones stop, the rest change levels; a held frame holds every voice where it is.</summary>
     public void Take(AudioFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        held = frame.Held;
+        if (held)
+        {
+            return;
+        }
+
         present.Clear();
         foreach (var voice in frame.Voices)
         {
@@ -60,7 +67,7 @@ internal sealed class VoiceMixer(int outputRate)
     {
         stereo.Clear();
         var frames = stereo.Length / 2;
-        if (frames == 0)
+        if (frames == 0 || held)
         {
             return;
         }

@@ -5,7 +5,7 @@ internal static class Usage
     public const string Text = """
         Usage: Trazer.Desktop [options]
 
-          --quit-after SECONDS  quit after this many seconds of game time
+          --quit-after SECONDS  quit after this many seconds of running (paused time counts)
           --screenshot PATH     save a PNG picture of the last frame before quitting
           --seed N              seed of the game's random numbers (a whole number)
           --mode single|team    go straight into a match of this kind
@@ -17,6 +17,6 @@ internal static class Usage
           --frame-stats PATH    run uncapped and write frame-time statistics as JSON at the end
           --help                show this text and exit
 
-        Keys: A/D or the arrow keys steer, F12 saves a screenshot, Esc quits.
+        Keys: A/D or the arrow keys steer, F12 saves a screenshot, Esc pauses a match or asks before quitting.
         """;
 }

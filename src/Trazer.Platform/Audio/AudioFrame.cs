@@ -13,6 +13,9 @@ public sealed class AudioFrame
     /// <summary>The active listener, or none: then the output may play every voice flat.</summary>
     public ListenerPose? Listener { get; internal set; }
 
+    /// <summary>Game time is frozen: every voice holds where it is, silent, until a frame comes that is not.</summary>
+    public bool Held { get; internal set; }
+
     /// <summary>Every voice playing now; a voice seen for the first time has <see cref="AudioVoice.Started"/> set.</summary>
     public IReadOnlyList<AudioVoice> Voices => VoiceList;
 

@@ -47,9 +47,16 @@ public sealed class AudioSystem
 
     internal long NextVoiceId() => ++lastVoiceId;
 
-    /// <summary>Moves every source on to this frame's game time and presents the voices that still play.</summary>
+    /// <summary>Moves every source on to this frame's game time and presents the voices that still play; with game time frozen, presents them held.</summary>
     internal void Update()
     {
+        frame.Held = time.IsFrozen;
+        if (frame.Held)
+        {
+            output.Present(frame);
+            return;
+        }
+
         var now = time.ElapsedTime;
         var voices = frame.VoiceList;
         voices.Clear();

@@ -6,7 +6,32 @@ public sealed class GameTime
     // Game time is summed from float frame times, so a wait of exactly N seconds may fall short by a rounding error.
     private const double DueTolerance = 1e-6;
 
+    private readonly HashSet<object> holders = [];
+
     internal GameTime(float fixedDeltaTime) => FixedDeltaTime = fixedDeltaTime;
+
+    /// <summary>
+    /// True while anything holds game time still (a pause panel, a window without the focus): frames then
+    /// pass with no game time, so routines, timers, physics, tweens and sound all wait where they are.
+    /// </summary>
+    public bool IsFrozen => holders.Count > 0;
+
+    /// <summary>Seconds since the runtime started, frozen frames included: for what must go on during a pause.</summary>
+    public double UnscaledElapsedTime { get; internal set; }
+
+    /// <summary>Stops game time until <paramref name="holder"/>, and every other holder, lets go; holding twice is holding once.</summary>
+    public void Freeze(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holders.Add(holder);
+    }
+
+    /// <summary>Lets go of game time for <paramref name="holder"/>; a holder that holds nothing changes nothing.</summary>
+    public void Thaw(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holders.Remove(holder);
+    }
 
     /// <summary>Seconds since the previous frame; inside a fixed step, the fixed step's length.</summary>
     public float DeltaTime { get; internal set; }

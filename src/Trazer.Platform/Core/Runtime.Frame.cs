@@ -12,6 +12,8 @@ public sealed partial class Runtime
     /// components; the fixed steps the accumulated time allows (capped), each with its fixed-step callbacks,
     /// physics and the routines waiting for it; input axes read; frame callbacks; due routines and timers; late callbacks;
     /// tweens; deferred destroys; scene activation; settings write-out; audio playing state and output.
+    /// While game time is frozen a frame runs only what does not follow game time: deferred destroys
+    /// (of objects the player's clicks removed), settings write-out, and the audio output, told to hold.
     /// </summary>
     public void Tick(float deltaTime)
     {
@@ -21,6 +23,16 @@ public sealed partial class Runtime
         }
 
         current = this;
+        Time.UnscaledElapsedTime += deltaTime;
+        if (Time.IsFrozen)
+        {
+            Time.DeltaTime = 0f;
+            RunDueDestroys();
+            Settings.Update(Time.UnscaledElapsedTime);
+            Audio.Update();
+            return;
+        }
+
         Time.FrameCount++;
         Time.DeltaTime = deltaTime;
         Time.ElapsedTime += deltaTime;
@@ -39,7 +51,7 @@ public sealed partial class Runtime
 
         // A copy made by a new scene that removes itself at once is gone before it sees a frame.
         RunDueDestroys();
-        Settings.Update(Time.ElapsedTime);
+        Settings.Update(Time.UnscaledElapsedTime);
         Audio.Update();
     }
 

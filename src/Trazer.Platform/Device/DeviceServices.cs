@@ -58,6 +58,11 @@ public sealed class DeviceServices
         }
     }
 
+    /// <summary>Whether the game has asked to end the program; the desktop backend ends it after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Opens an http(s) or "market:" URL (see <see cref="OpenableUrl"/>) with <see cref="UrlOpener"/>; any other is refused and logged.</summary>
     public void OpenUrl(string url)
     {

@@ -33,6 +33,7 @@ public static class ArenaScene
         var energyWallRoot = runtime.CreateObject("EnergyWallRoot");
         var intro = CreateIntro(runtime, cameraManager.SceneObject.GetComponentInChildren<VirtualCamera>()!);
         var hud = ArenaHud.Create(runtime);
+        PauseView.Create(runtime);
         var fireworks = EffectTemplates.Fireworks(runtime);
 
         var manager = runtime.CreateObject("GameManager").AddComponent<GameManager>();

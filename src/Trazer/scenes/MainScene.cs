@@ -2,7 +2,6 @@ using System.Numerics;
 using KV.Review;
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Scenes;
-using Trazer.Platform.Rendering;
 using Trazer.Platform.UI;
 
 namespace Trazer;
@@ -18,9 +17,6 @@ public static class MainScene
 
     /// <summary>Long enough for a name, short enough for the HUD's kill log.</summary>
     public const int NameCharacterLimit = 16;
-
-    private const float RowStep = 120f;
-    private const float FirstRow = 190f;
 
     public static void Build(Scene scene)
     {
@@ -38,6 +34,7 @@ public static class MainScene
         var screen = root.AddComponent<MainUIScreen>();
         BuildMenu(ui, screen);
         BuildSettings(ui, screen);
+        BuildQuitPrompt(ui, screen.settings!);
     }
 
     private static void BuildMenu(UiNode ui, MainUIScreen screen)
@@ -54,43 +51,20 @@ public static class MainScene
 
     private static void BuildSettings(UiNode ui, MainUIScreen screen)
     {
-        var panel = ui.Panel("SettingPanel");
-        panel.Object.AddComponent<ModalPanel>();
-        panel.Image("Shade", ScreenStyle.Shade);
-        var box = panel.Group("Box", ScreenStyle.Centre(Vector2.Zero, new Vector2(960f, 840f)));
-        box.Image("Backing", ScreenStyle.PanelBacking)
-            .Label("Heading", "SETTINGS", ScreenStyle.Top(40f, new Vector2(900f, 110f)), l => ScreenStyle.Text(l, 84f, ScreenStyle.Cyan));
-        RowCaption(box, "MusicCaption", "MUSIC", 0);
-        ScreenStyle.Slider(box, "MusicSlider", RowSlider(0), s => s.OnValueChanged += _ => screen.MusicSlider());
-        RowCaption(box, "SoundCaption", "SOUND", 1);
-        ScreenStyle.Slider(box, "SoundSlider", RowSlider(1), s => s.OnValueChanged += _ => screen.SoundSlider());
-        RowCaption(box, "VibrationCaption", "VIBRATION", 2);
-        ScreenStyle.Toggle(box, "VibrationToggle", RowToggle(2), t => t.OnValueChanged += _ => screen.VibrationToggle());
-        RowCaption(box, "AlarmCaption", "REMINDERS", 3);
-        ScreenStyle.Toggle(box, "AlarmToggle", RowToggle(3), t => t.OnValueChanged += _ => screen.AlarmToggle());
-        ScreenStyle.Button(box, "CloseButton", "CLOSE", screen.SettingCloseButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 100f)), 44f);
-
-        var settings = screen.settingUI;
-        settings.panel = panel.Object;
-        settings.musicSlider = box.Get<Slider>("MusicSlider");
-        settings.soundSlider = box.Get<Slider>("SoundSlider");
-        settings.vibrationToggle = box.Get<Toggle>("VibrationToggle");
-        settings.alarmToggle = box.Get<Toggle>("AlarmToggle");
-        panel.Object.SetActive(false);
+        screen.settings = SettingsPanelView.Build(ui);
+        screen.settingUI = screen.settings.settingUI;
     }
 
-    private static void RowCaption(UiNode box, string name, string caption, int row) =>
-        box.Label(name, caption, Placement.At(Vector2.Zero, new Vector2(70f, RowTop(row)), new Vector2(320f, 80f)), l =>
-        {
-            ScreenStyle.Text(l, 44f, Color.White);
-            l.Alignment = TextAlignment.Left;
-        });
-
-    private static Placement RowSlider(int row) => Placement.At(new Vector2(1f, 0f), new Vector2(-70f, RowTop(row) + 22f), new Vector2(440f, 36f));
-
-    private static Placement RowToggle(int row) => Placement.At(new Vector2(1f, 0f), new Vector2(-70f, RowTop(row) + 4f), new Vector2(72f, 72f));
-
-    private static float RowTop(int row) => FirstRow + (row * RowStep);
+    private static void BuildQuitPrompt(UiNode ui, SettingsPanel settings)
+    {
+        var (panel, box) = ScreenStyle.Dialog(ui, "QuitPanel", new Vector2(960f, 440f), "QUIT TRAZER?");
+        var prompt = panel.Object.AddComponent<QuitPrompt>();
+        ScreenStyle.Button(box, "StayButton", "STAY", prompt.StayButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(-200f, -60f), new Vector2(360f, 110f)), 48f);
+        ScreenStyle.Button(box, "QuitButton", "QUIT", prompt.QuitButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(200f, -60f), new Vector2(360f, 110f)), 48f);
+        prompt.panel = panel.Object;
+        prompt.settings = settings;
+        panel.Object.SetActive(false);
+    }
 
     private static Placement ModeButton(float x) => Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 600f), new Vector2(560f, 140f));
 

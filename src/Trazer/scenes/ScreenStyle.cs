@@ -181,6 +181,21 @@ public static class ScreenStyle
     /// <summary>A button-sized box <paramref name="x"/> from the middle of the parent's bottom edge, its own bottom edge 50 units above it.</summary>
     public static Placement BottomRow(float x) => Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -50f), ButtonBox);
 
+    /// <summary>
+    /// A full-window panel that takes all input while it shows: a shade over the screen and, in the middle, a box of
+    /// <paramref name="size"/> with its heading at the top. Returns the panel and the box to put the controls in.
+    /// </summary>
+    public static (UiNode Panel, UiNode Box) Dialog(UiNode node, string name, Vector2 size, string heading)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var panel = node.Panel(name);
+        panel.Object.AddComponent<ModalPanel>();
+        panel.Image("Shade", Shade);
+        var box = Box(panel, size);
+        Heading(box, heading);
+        return (panel, box);
+    }
+
     /// <summary>A box of <paramref name="size"/> whose top edge sits <paramref name="y"/> below the parent's, centred across it.</summary>
     public static Placement Top(float y, Vector2 size) => Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, y), size);
 

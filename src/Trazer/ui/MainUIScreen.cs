@@ -18,52 +18,27 @@ public sealed class MainUIScreen : Component
     public TextField? playerNameIF;
     public SettingUI settingUI = new();
 
+    /// <summary>The settings panel, shared in make with the pause panel's; <see cref="settingUI"/> is its controls.</summary>
+    public SettingsPanel? settings;
+
     public void SinglePlayer() => StartMatch(GameMode.SinglePlayer);
 
     public void TeamBattle() => StartMatch(GameMode.TeamBattle);
 
-    public void SettingButton()
-    {
-        SoundManager.Instance!.PlayButtonClickSound();
-        ResetSettingUI();
-        settingUI.panel!.SetActive(true);
-    }
+    public void SettingButton() => settings!.Open();
 
-    public void MusicSlider()
-    {
-        DataManager.MusicVolume = settingUI.musicSlider!.Value;
-        SoundManager.Instance!.UpdateMusicVolume();
-    }
+    public void MusicSlider() => settings!.MusicSlider();
 
-    public void SoundSlider()
-    {
-        DataManager.SoundVolume = settingUI.soundSlider!.Value;
-        SoundManager.Instance!.UpdateSoundVolume();
-    }
+    public void SoundSlider() => settings!.SoundSlider();
 
-    // The toggle handlers flip the stored flag without reading the toggle; the binding calls them once per change by the player.
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A handler bound to a control of this screen.")]
-    public void VibrationToggle()
-    {
-        SoundManager.Instance!.PlayButtonClickSound();
-        DataManager.VibrationStatus = !DataManager.VibrationStatus;
-    }
+    public void VibrationToggle() => settings!.VibrationToggle();
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A handler bound to a control of this screen.")]
-    public void AlarmToggle()
-    {
-        SoundManager.Instance!.PlayButtonClickSound();
-        DataManager.AlarmStatus = !DataManager.AlarmStatus;
-    }
+    public void AlarmToggle() => settings!.AlarmToggle();
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A handler bound to a control of this screen.")]
     public void FeedbackButton() => KVRate.RequestReview();
 
-    public void SettingCloseButton()
-    {
-        SoundManager.Instance!.PlayButtonClickSound();
-        settingUI.panel!.SetActive(false);
-    }
+    public void SettingCloseButton() => settings!.Close();
 
     protected override void OnFirstFrame()
     {
@@ -91,15 +66,6 @@ public sealed class MainUIScreen : Component
         {
             KVRate.RequestReview();
         }
-    }
-
-    // The controls only show the stored values here: none of their handlers runs.
-    private void ResetSettingUI()
-    {
-        settingUI.musicSlider!.SetValueWithoutNotify(DataManager.MusicVolume);
-        settingUI.soundSlider!.SetValueWithoutNotify(DataManager.SoundVolume);
-        settingUI.vibrationToggle!.SetIsOnWithoutNotify(DataManager.VibrationStatus);
-        settingUI.alarmToggle!.SetIsOnWithoutNotify(DataManager.AlarmStatus);
     }
 
     private void SetPlayerName()

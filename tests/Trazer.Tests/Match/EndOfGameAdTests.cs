@@ -1,4 +1,5 @@
 using KV.App.Config;
+using Trazer.Platform.Ads;
 using Trazer.Platform.Audio;
 using Trazer.Platform.UI;
 using Trazer.Tests.Support;
@@ -14,15 +15,9 @@ public sealed class EndOfGameAdTests : IDisposable
     [Fact]
     public void The_game_is_silent_while_the_end_of_game_interstitial_shows_and_its_levels_return_when_it_closes()
     {
-        // A priority of 1 opens the gate on every draw, so the end of the game always offers an ad.
-        KVAppData.AdsPriority = 1;
-        world.RunUntilRiding();
-        WallDrop.On(TrazerController.playerBike!, ArenaWorld.Manager.Enemies()[0]);
-
-        world.RunUntilOrFail(() => world.Runtime.Ads.Showing is not null, 5f, "the interstitial");
+        var ad = CrashIntoTheInterstitial();
         world.RunUntilOrFail(() => BootWorld.Muted, 0.5f, "the sound to go silent as the ad opens");
 
-        var ad = world.Runtime.Ads.Showing!;
         world.RunUntilOrFail(() => ad.CanClose, 15f, "the interstitial's close button");
         Assert.True(BootWorld.Muted, "silent for as long as the ad shows");
         ad.Close();
@@ -39,11 +34,7 @@ public sealed class EndOfGameAdTests : IDisposable
     [Fact]
     public void Tab_under_the_interstitial_reaches_only_its_close_button_and_enter_leaves_the_panels_behind_it_alone()
     {
-        KVAppData.AdsPriority = 1;
-        world.RunUntilRiding();
-        WallDrop.On(TrazerController.playerBike!, ArenaWorld.Manager.Enemies()[0]);
-        world.RunUntilOrFail(() => world.Runtime.Ads.Showing is not null, 5f, "the interstitial");
-        var ad = world.Runtime.Ads.Showing!;
+        var ad = CrashIntoTheInterstitial();
         var ui = world.Runtime.Ui;
 
         // Before its close button shows, the ad has nothing to focus, and the game-over panel's buttons stay out of reach.
@@ -63,5 +54,15 @@ public sealed class EndOfGameAdTests : IDisposable
         Assert.Null(world.Runtime.Ads.Showing);
         Assert.Equal(ArenaScene.Name, world.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(visits, world.Runtime.Settings.GetInt(MainUIScreen.GameStartCounterKey, 0));
+    }
+
+    // A priority of 1 opens the gate on every draw, so the end of the game always offers an ad.
+    private HouseAdScreen CrashIntoTheInterstitial()
+    {
+        KVAppData.AdsPriority = 1;
+        world.RunUntilRiding();
+        WallDrop.On(TrazerController.playerBike!, ArenaWorld.Manager.Enemies()[0]);
+        world.RunUntilOrFail(() => world.Runtime.Ads.Showing is not null, 5f, "the interstitial");
+        return world.Runtime.Ads.Showing!;
     }
 }

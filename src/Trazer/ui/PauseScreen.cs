@@ -1,0 +1,80 @@
+using Trazer.Platform.Core;
+
+namespace Trazer;
+
+/// <summary>
+/// The arena's pause panel (Resume, Settings, Home). While it is open game time stands still, so the match,
+/// its routines, physics, tweens and sound wait where they are and go on unchanged on Resume.
+/// </summary>
+public sealed class PauseScreen : Component
+{
+    public SceneObject? panel;
+    public SettingsPanel? settings;
+
+    public static PauseScreen? Instance { get; private set; }
+
+    public bool IsOpen => panel!.ActiveSelf;
+
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        // A HUD button focused before the pause would otherwise take Enter once the panel closes.
+        Runtime.Ui.Focus(null);
+        panel!.SetActive(true);
+        Runtime.Time.Freeze(this);
+    }
+
+    public void ResumeButton()
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        Resume();
+    }
+
+    public void SettingsButton() => settings!.Open();
+
+    public void HomeButton()
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        Resume();
+        Common.Instance!.OpenScene(MainScene.Name);
+    }
+
+    /// <summary>Esc or a gamepad's Start: closes the settings if they are open, else resumes an open pause, else pauses.</summary>
+    public void Back()
+    {
+        if (settings!.IsOpen)
+        {
+            settings.Close();
+        }
+        else if (IsOpen)
+        {
+            ResumeButton();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        Runtime.Time.Thaw(this);
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void Resume()
+    {
+        settings!.settingUI.panel!.SetActive(false);
+        panel!.SetActive(false);
+        Runtime.Time.Thaw(this);
+    }
+}
