@@ -11,9 +11,6 @@ namespace Trazer;
 /// </summary>
 public static class ArenaHud
 {
-    private static readonly Color Cyan = new(0f, 1f, 1f);
-    private static readonly Color PanelBacking = new(0.02f, 0.03f, 0.06f, 0.88f);
-
     public static GameInUIScreen Create(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -30,16 +27,23 @@ public static class ArenaHud
     {
         var node = ui.Panel("GameInPanel");
         node.Label("ScoreText", string.Empty, Top(36f, 900f, 90f), static l => HudLine(l, 72f))
-            .Label("TopMsgText", string.Empty, Top(140f, 1600f, 100f), static l => HudLine(l, 72f));
+            .Label("TopMsgText", string.Empty, Top(140f, 1600f, 100f), static l => HudLine(l, 72f))
+            .Label("ComebackText", string.Empty, Top(300f, 900f, 100f), static l =>
+            {
+                HudLine(l, 64f);
+                l.Color = ScreenStyle.Cyan;
+                l.Enabled = false;
+            });
+        node.Object.Find("ComebackText")!.AddComponent<ComebackLine>();
 
         // Outside the in-game panel, so the "3" shows in full while the panel is still fading in; above the rider.
         ui.Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 280f)), static l => ScreenStyle.Text(l, 210f, ScreenStyle.Cyan));
         ui.Object.Find("CountdownText")!.AddComponent<CountdownPop>();
 
         var timer = node.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
-        timer.Label("PowerUpsTitleText", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(920f, 46f)), l => l.FontSize = 38f)
-            .Image("Track", new Color(1f, 1f, 1f, 0.12f), Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)))
-            .Image("PowerUpsTimerRT", Cyan, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)));
+        timer.Label("PowerUpsTitleText", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(920f, 46f)), static l => HudLine(l, 38f))
+            .Image("Track", ScreenStyle.HudBacking, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)), static i => i.CornerRadius = 13f)
+            .Image("PowerUpsTimerRT", ScreenStyle.Cyan, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)), static i => i.CornerRadius = 13f);
         timer.Object.SetActive(false);
 
         var killLog = node.List("KillLog", 8f, Placement.At(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(720f, 400f)));
@@ -73,31 +77,29 @@ public static class ArenaHud
 
     private static void BuildResultPanel(UiNode ui, GameInUIScreen screen)
     {
-        var node = EndPanel(ui, "GameResultPanel", "BATTLE OVER", screen, "YouKillsText", "TotalKillsText");
+        // The title says who won when the panel opens.
+        var node = EndPanel(ui, "GameResultPanel", string.Empty, screen, "YouKillsText", "TotalKillsText");
         var panel = screen.gameResultPanel;
         panel.canvasGroup = node.Object.GetComponent<PanelGroup>();
         panel.totalSurviveTimeText = node.Get<Label>("Box/TotalSurviveTimeText");
         panel.youKillsText = node.Get<Label>("Box/YouKillsText");
         panel.totalKillsText = node.Get<Label>("Box/TotalKillsText");
+        panel.titleText = node.Get<Label>("Box/Title");
     }
 
     /// <summary>A centred box with a title, three stat columns and the home and restart buttons; hidden until opened.</summary>
     private static UiNode EndPanel(UiNode ui, string name, string title, GameInUIScreen screen, string middle, string right)
     {
         var node = ui.Panel(name);
-        node.Image("Shade", new Color(0f, 0f, 0f, 0.45f), setup: i => i.BlocksPointer = true);
-        var box = node.Group("Box", Placement.At(new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 640f)));
-        box.Image("Backing", PanelBacking)
-            .Label("Title", title, Top(50f, 1200f, 120f), l =>
-            {
-                l.FontSize = 100f;
-                l.Color = Cyan;
-            })
+        node.Image("Shade", new Color(0f, 0f, 0f, 0.45f), setup: static i => i.BlocksPointer = true);
+        var box = ScreenStyle.Box(node, new Vector2(1280f, 640f));
+        box.Label("Title", title, ScreenStyle.Top(50f, new Vector2(1200f, 130f)), static l => ScreenStyle.Text(l, 110f, ScreenStyle.Cyan))
+            .Image("Rule", ScreenStyle.PanelEdge, ScreenStyle.Top(200f, new Vector2(1040f, 2f)), static i => i.BlocksPointer = false)
             .Label("TotalSurviveTimeText", string.Empty, Stat(-400f), StatStyle)
             .Label(middle, string.Empty, Stat(0f), StatStyle)
-            .Label(right, string.Empty, Stat(400f), StatStyle)
-            .Button("HomeButton", "Home", screen.HomeButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(-190f, -60f), new Vector2(340f, 100f)))
-            .Button("RestartButton", "Restart", screen.RestartButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(190f, -60f), new Vector2(340f, 100f)));
+            .Label(right, string.Empty, Stat(400f), StatStyle);
+        ScreenStyle.Button(box, "HomeButton", "HOME", screen.HomeButton, ScreenStyle.BottomRow(-190f), ScreenStyle.ButtonSize);
+        ScreenStyle.Button(box, "RestartButton", "RESTART", screen.RestartButton, ScreenStyle.BottomRow(190f), ScreenStyle.ButtonSize);
         node.Object.SetActive(false);
         return node;
     }
@@ -109,9 +111,9 @@ public static class ArenaHud
         label.Backing = ScreenStyle.HudBacking;
     }
 
-    private static void StatStyle(Label label) => label.FontSize = 46f;
+    private static void StatStyle(Label label) => ScreenStyle.Text(label, 46f, ScreenStyle.SoftCyan);
 
-    private static Placement Stat(float x) => Placement.At(new Vector2(0.5f), new Vector2(x, -10f), new Vector2(380f, 170f));
+    private static Placement Stat(float x) => Placement.At(new Vector2(0.5f), new Vector2(x, 10f), new Vector2(380f, 170f));
 
     private static Placement Top(float y, float width, float height) => Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(width, height));
 }

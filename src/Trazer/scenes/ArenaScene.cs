@@ -59,6 +59,15 @@ public static class ArenaScene
         follow.FieldOfView = 62f;
         var manager = rig.AddComponent<CameraManager>();
 
+        // Outside the rig, whose first camera is the chase camera; above it while the player is down.
+        var spectator = runtime.CreateObject("SpectatorCamera").AddComponent<VirtualCamera>();
+        spectator.Priority = 5;
+        spectator.Body.ShoulderOffset = new Vector3(0f, 4.5f, -8f);
+        spectator.Body.Damping = follow.Body.Damping;
+        spectator.FieldOfView = follow.FieldOfView;
+        spectator.Enabled = false;
+        spectator.SceneObject.AddComponent<SpectatorCamera>();
+
         var main = runtime.CreateObject("MainCamera");
         main.AddComponent<ViewCamera>().Background = new Color(0.005f, 0.008f, 0.02f);
         main.AddComponent<AudioListener>();

@@ -34,4 +34,7 @@ public sealed class GameResultPanel
     public Label? totalSurviveTimeText;
     public Label? youKillsText;
     public Label? totalKillsText;
+
+    /// <summary>Says who won, above the figures.</summary>
+    public Label? titleText;
 }

@@ -90,6 +90,7 @@ public sealed class GameInUIScreen : Component
         gameResultPanel.youKillsText!.Text = "Your Kills\n<color=white>" + yourKills + "</color>";
         gameResultPanel.totalKillsText!.Text = "Total Kills\n" + TeamScore(aKills, bKills);
         gameResultPanel.totalSurviveTimeText!.Text = SurviveTimeText(elapsed);
+        ShowWinner(aKills >= bKills);
         FadeIn(gameResultPanel.canvasGroup!);
     }
 
@@ -103,6 +104,16 @@ public sealed class GameInUIScreen : Component
 
     public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
         StartRoutine(ShowKillLogTextIE(playerA, themeA, playerB, themeB));
+
+    // The player's team wins unless it has fewer kills, as the analytics count it.
+    private void ShowWinner(bool won)
+    {
+        if (gameResultPanel.titleText is { } title)
+        {
+            title.Text = won ? "VICTORY" : "DEFEAT";
+            title.Color = won ? ScreenStyle.Gold : ScreenStyle.Alarm;
+        }
+    }
 
     private SceneObject TimerGroup => gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;
 

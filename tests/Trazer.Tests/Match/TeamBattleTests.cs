@@ -25,7 +25,7 @@ public sealed class TeamBattleTests : IDisposable
     public void The_first_team_to_ten_kills_decides_the_battle(TeamCode winner, string yourKills, string totalKills, bool fireworks, ProgressionStatus status, string surviveTime)
     {
         world.RunUntilRiding();
-        DecideBattle(winner);
+        world.DecideBattle(winner);
         var decided = world.Now();
 
         Assert.All(Manager.allTrazers, b => Assert.False(b.CanMove));
@@ -47,7 +47,7 @@ public sealed class TeamBattleTests : IDisposable
     public void A_crash_after_the_battle_is_decided_is_not_handled()
     {
         world.RunUntilRiding();
-        DecideBattle(TeamCode.A);
+        world.DecideBattle(TeamCode.A);
         world.Runtime.RunFor(2.5f);
         var score = Manager.gameInUI!.gameInPanel.scoreText!.Text;
         var roster = Manager.allTrazers.Count;
@@ -93,21 +93,4 @@ public sealed class TeamBattleTests : IDisposable
     }
 
     private static string Identity(TrazerController bike) => $"{bike.playerName} {bike.teamCode} {bike.themeColor} {bike.layer} {bike.controlType}";
-
-    /// <summary>Crashes every rider of the losing side into a wall of the winning side's first bike as soon as it rides, until the battle is decided.</summary>
-    private void DecideBattle(TeamCode winner)
-    {
-        var credited = Manager.allTrazers.Find(b => b.teamCode == winner)!;
-        var dropped = new HashSet<TrazerController>();
-        world.RunUntilOrFail(
-            () =>
-            {
-                var riding = Manager.allTrazers.FindAll(b => b.teamCode != winner && b.CanMove && !dropped.Contains(b));
-                WallDrop.On(riding, credited);
-                dropped.UnionWith(riding);
-                return Manager.GameOverFlag;
-            },
-            20f,
-            "the battle to be decided");
-    }
 }

@@ -25,4 +25,22 @@ internal static class ArenaSteps
     /// <summary>Asserts that no callback, routine or timed call failed and no missing data was logged; notices of the headless machine are fine.</summary>
     public static void AssertNothingFailed(this ArenaWorld world) =>
         Assert.DoesNotContain(world.ErrorLog.Entries, e => e.Contains(" failed: ", StringComparison.Ordinal) || e.StartsWith("Error Found Here", StringComparison.Ordinal));
+
+    /// <summary>Crashes every rider of the losing side into a wall of the winning side's first bike as soon as it rides, until the battle is decided.</summary>
+    public static void DecideBattle(this ArenaWorld world, TeamCode winner)
+    {
+        var manager = ArenaWorld.Manager;
+        var credited = manager.allTrazers.Find(b => b.teamCode == winner)!;
+        var dropped = new HashSet<TrazerController>();
+        world.RunUntilOrFail(
+            () =>
+            {
+                var riding = manager.allTrazers.FindAll(b => b.teamCode != winner && b.CanMove && !dropped.Contains(b));
+                WallDrop.On(riding, credited);
+                dropped.UnionWith(riding);
+                return manager.GameOverFlag;
+            },
+            20f,
+            "the battle to be decided");
+    }
 }

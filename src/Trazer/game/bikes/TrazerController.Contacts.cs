@@ -74,6 +74,8 @@ public sealed partial class TrazerController
         accidentFlag = true;
         canMove = false;
         var credited = other.SceneObject.GetComponent<TrazerColliderInfo>()!.bikeController!;
+        KilledBy = credited;
+        CrashedAt = Runtime.Time.ElapsedTime;
         credited.IncreaseTotalKills(playerName, themeColor);
         SceneObject.SetActive(false);
         energyWallCreator!.DestoryEnergyWall();

@@ -48,6 +48,12 @@ public sealed partial class TrazerController : Component
     /// <summary>Set once the bike has crashed; a crashed bike ignores every later contact.</summary>
     public bool accidentFlag { get; private set; }
 
+    /// <summary>The bike credited with this bike's crash, once it has crashed; itself for a ride into its own wall.</summary>
+    internal TrazerController? KilledBy { get; private set; }
+
+    /// <summary>The game time of the crash, once it has crashed.</summary>
+    internal double CrashedAt { get; private set; }
+
     /// <summary>The number of the bike's side layer (not a mask).</summary>
     public int layer { get; private set; }
 

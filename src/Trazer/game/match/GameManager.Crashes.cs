@@ -8,7 +8,13 @@ namespace Trazer;
 
 public sealed partial class GameManager
 {
+    /// <summary>How long after a crash a team-battle rider comes back.</summary>
+    public const float ComebackSeconds = 2f;
+
     private const int WinningKills = 10;
+
+    /// <summary>The bike credited with the kill that decided the team battle, once it is decided.</summary>
+    internal TrazerController? DecidingBike { get; private set; }
 
     /// <summary>A single-player crash report: starts its own routine.</summary>
     public void CheckGameOver(TrazerController bikeController) => StartRoutine(CheckGameOver_SinglePlayerIE(bikeController));
@@ -107,6 +113,7 @@ public sealed partial class GameManager
         if (creditedTotal >= WinningKills)
         {
             gameOverFlag = true;
+            DecidingBike = killedBybikeController;
             foreach (var bike in allTrazers)
             {
                 bike.StopMoving();
@@ -133,7 +140,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(ComebackSeconds);
         if (gameOverFlag)
         {
             yield break;

@@ -1,0 +1,90 @@
+using Trazer.Platform.Camera;
+using Trazer.Platform.UI;
+using Trazer.Tests.Support;
+
+namespace Trazer.Tests.Screens;
+
+public sealed class EndOfGameViewTests
+{
+    [Theory]
+    [InlineData(TeamCode.A, "VICTORY")]
+    [InlineData(TeamCode.B, "DEFEAT")]
+    public void The_result_panel_says_whether_the_players_team_won(TeamCode winner, string title)
+    {
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);
+        world.RunUntilRiding();
+        world.DecideBattle(winner);
+        var result = ArenaWorld.Manager.gameInUI!.gameResultPanel;
+        world.RunUntilOrFail(() => result.canvasGroup!.SceneObject.ActiveSelf, 3f, "the result panel");
+
+        Assert.Equal(title, result.titleText!.Text);
+    }
+
+    [Theory]
+    [InlineData(GameMode.SinglePlayer)]
+    [InlineData(GameMode.TeamBattle)]
+    public void While_the_player_is_down_the_camera_leaves_the_wreck_for_the_killer(GameMode mode)
+    {
+        using var world = new ArenaWorld(mode, seed: 5);
+        world.RunUntilRiding();
+        var player = TrazerController.playerBike!;
+        var killer = ArenaWorld.Manager.Enemies()[0];
+        var spectator = Spectator(world);
+        WallDrop.On(player, killer);
+        world.RunUntilOrFail(() => player.accidentFlag, 1f, "the player's crash");
+
+        world.Runtime.RunFor(0.5f, 1f / 60f);
+        Assert.Null(spectator.Watched);
+        world.Runtime.RunFor(1f, 1f / 60f);
+        Assert.Same(killer, spectator.Watched);
+        Assert.Same(spectator.GetComponent<VirtualCamera>(), world.Runtime.VirtualCameras.Live);
+    }
+
+    [Fact]
+    public void In_a_team_battle_a_line_counts_down_to_the_comeback_and_the_players_camera_returns_with_the_player()
+    {
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);
+        world.RunUntilRiding();
+        var player = TrazerController.playerBike!;
+        var line = ArenaWorld.Manager.gameInUI!.gameInPanel.canvasGroup!.SceneObject.Find("ComebackText")!.GetComponent<Label>()!;
+        Assert.False(line.Enabled);
+        WallDrop.On(player, ArenaWorld.Manager.Enemies()[0]);
+        world.RunUntilOrFail(() => player.accidentFlag, 1f, "the player's crash");
+
+        var shown = new List<string>();
+        world.RunUntilOrFail(
+            () =>
+            {
+                if (line.Enabled && (shown.Count == 0 || shown[^1] != line.Text))
+                {
+                    shown.Add(line.Text);
+                }
+
+                return TrazerController.playerBike != player;
+            },
+            3f,
+            "the comeback");
+        world.Runtime.Tick(1f / 60f);
+
+        Assert.Equal(["BACK IN 2", "BACK IN 1"], shown);
+        Assert.False(line.Enabled);
+        Assert.Null(Spectator(world).Watched);
+        Assert.Same(ArenaWorld.Manager.cameraManager!.SceneObject.GetComponentInChildren<VirtualCamera>(), world.Runtime.VirtualCameras.Live);
+    }
+
+    [Fact]
+    public void A_player_down_when_the_battle_is_decided_watches_the_rider_who_decided_it()
+    {
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);
+        world.RunUntilRiding();
+        world.DecideBattle(TeamCode.B);
+        world.Runtime.Tick(1f / 60f);
+
+        Assert.True(TrazerController.playerBike!.accidentFlag);
+        Assert.NotNull(ArenaWorld.Manager.DecidingBike);
+        Assert.Same(ArenaWorld.Manager.DecidingBike, Spectator(world).Watched);
+    }
+
+    private static SpectatorCamera Spectator(ArenaWorld world) =>
+        world.Runtime.Scenes.ActiveScene.Find("SpectatorCamera")!.GetComponent<SpectatorCamera>()!;
+}
