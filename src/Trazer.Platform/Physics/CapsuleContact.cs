@@ -19,7 +19,7 @@ internal static class CapsuleContact
         var from = box.ToLocal(bottom);
         var to = box.ToLocal(top);
         var e = box.HalfExtents;
-        var t = Search(from, to, new BoxGap(e));
+        var t = from.X == to.X && from.Z == to.Z ? AlongHeight(from, to, e) : Search(from, to, new BoxGap(e));
         var point = Vector3.Lerp(from, to, t);
         var closest = Vector3.Clamp(point, -e, e);
         var gap = point - closest;
@@ -87,6 +87,31 @@ internal static class CapsuleContact
 
         distance = MathF.Min(0f, MathF.Min(Vector3.Dot(bottom - a, face), Vector3.Dot(top - a, face)));
         normal = face;
+    }
+
+    // An upright segment beside a box that only turns about Y (the floor, the boundary) runs along the
+    // box's height, so the distance is known without a search: the nearest end, or any point level with the box.
+    private static float AlongHeight(Vector3 from, Vector3 to, Vector3 halfExtents)
+    {
+        if (Vector3.DistanceSquared(from, to) < 1e-12f)
+        {
+            return 0f;
+        }
+
+        var low = MathF.Min(from.Y, to.Y);
+        var high = MathF.Max(from.Y, to.Y);
+        if (low > halfExtents.Y)
+        {
+            return from.Y <= to.Y ? 0f : 1f;
+        }
+
+        if (high < -halfExtents.Y)
+        {
+            return from.Y >= to.Y ? 0f : 1f;
+        }
+
+        var level = Math.Clamp(0f, MathF.Max(low, -halfExtents.Y), MathF.Min(high, halfExtents.Y));
+        return level == from.Y ? 0f : level == to.Y ? 1f : (level - from.Y) / (to.Y - from.Y);
     }
 
     // The fraction along the segment nearest to the shape.

@@ -16,13 +16,13 @@ public sealed partial class PhysicsWorld
         solids.Clear();
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger || (layerMask & (1 << collider.SceneObject.Layer)) == 0 || collider.Transform.IsChildOf(mover))
+            if (collider.IsTrigger || (layerMask & (1 << collider.SceneObject.Layer)) == 0)
             {
                 continue;
             }
 
             collider.Refresh();
-            if (!collider.Bounds.Intersects(area))
+            if (!collider.Bounds.Intersects(area) || collider.Transform.IsChildOf(mover))
             {
                 continue;
             }

@@ -54,6 +54,8 @@ internal sealed class TriangleTree
         runMin.AsSpan(0, runs).Fill(NoMin);
         runMax.AsSpan(0, runs).Fill(NoMax);
         runStale.AsSpan(0, runs).Clear();
+        groupMin.AsSpan(0, groups).Fill(NoMin);
+        groupMax.AsSpan(0, groups).Fill(NoMax);
         staleRuns.Clear();
         Refresh();
     }
@@ -104,10 +106,9 @@ internal sealed class TriangleTree
             runMax[run] = max;
         }
 
-        staleRuns.Clear();
-        var all = (Min: NoMin, Max: NoMax);
-        for (var group = 0; group < groups; group++)
+        for (var i = 0; i < staleRuns.Count; i++)
         {
+            var group = staleRuns[i] / RunsPerGroup;
             var min = NoMin;
             var max = NoMax;
             for (var run = group * RunsPerGroup; run < Math.Min(runs, (group + 1) * RunsPerGroup); run++)
@@ -118,7 +119,13 @@ internal sealed class TriangleTree
 
             groupMin[group] = min;
             groupMax[group] = max;
-            all = (Vector3.Min(all.Min, min), Vector3.Max(all.Max, max));
+        }
+
+        staleRuns.Clear();
+        var all = (Min: NoMin, Max: NoMax);
+        for (var group = 0; group < groups; group++)
+        {
+            all = (Vector3.Min(all.Min, groupMin[group]), Vector3.Max(all.Max, groupMax[group]));
         }
 
         IsEmpty = !(all.Min.X <= all.Max.X);
