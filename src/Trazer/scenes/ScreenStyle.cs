@@ -103,12 +103,19 @@ public static class ScreenStyle
     {
         ArgumentNullException.ThrowIfNull(node);
         var box = node.Group("Box", Centre(offset, size));
-        box.Image("Backing", PanelBacking, setup: static i =>
+        Backing(box);
+        return box;
+    }
+
+    /// <summary>The rounded backing with a faint cyan edge that every panel stands on, covering <paramref name="panel"/>.</summary>
+    public static UiNode Backing(UiNode panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        return panel.Image("Backing", PanelBacking, setup: static i =>
         {
             i.CornerRadius = PanelRadius;
             i.Outline = PanelEdge;
         });
-        return box;
     }
 
     /// <summary>A heading line at the top of a box.</summary>
@@ -132,6 +139,19 @@ public static class ScreenStyle
         {
             Control(button);
             Text(button.SceneObject.Find("Text")!.GetComponent<Label>()!, fontSize, Cyan);
+        });
+    }
+
+    /// <summary>A star-shaped button without a caption, in <paramref name="color"/>; it brightens under the pointer and wears the focus halo.</summary>
+    public static UiNode StarButton(UiNode node, string name, Color color, Action onClick, Placement at)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node.Button(name, string.Empty, onClick, at, button =>
+        {
+            button.Tints = ControlTints;
+            var face = button.GetComponent<Image>()!;
+            face.Shape = ImageShape.Star;
+            face.Color = color;
         });
     }
 

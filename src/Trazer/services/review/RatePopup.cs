@@ -21,7 +21,7 @@ public sealed class RatePopup : Component
     // One image per star, star 1 first.
     private Image[] starsImg = [];
 
-    // How a star looks: index 0 unpicked, index 1 picked. The engine's images are flat boxes, so a look is a colour.
+    // How a star looks: index 0 unpicked, index 1 picked. The images are star-shaped, so a look is a colour.
     private Color[] starsSprite = [];
 
     private int selectedStars;

@@ -15,11 +15,11 @@ public static class ReviewObjects
     /// <summary>Above the menu, below the loader's overlay.</summary>
     public const int PopupSortOrder = 50;
 
-    private const float StarSize = 130f;
-    private const float StarStep = 160f;
+    private const float StarSize = 140f;
+    private const float StarStep = 170f;
 
-    private static readonly Color UnpickedStar = new(0.22f, 0.26f, 0.32f);
-    private static readonly Color PickedStar = new(1f, 0.82f, 0.1f);
+    private static readonly Color UnpickedStar = new(0.16f, 0.2f, 0.26f);
+    private static readonly Color PickedStar = ScreenStyle.Gold;
 
     public static KVRate Create(Runtime runtime)
     {
@@ -38,7 +38,7 @@ public static class ReviewObjects
         ui.Image("Shade", ScreenStyle.Shade);
 
         var ask = ui.Panel("AskPanel", ScreenStyle.Centre(Vector2.Zero, new Vector2(1100f, 640f)));
-        ask.Image("Backing", ScreenStyle.PanelBacking)
+        ScreenStyle.Backing(ask)
             .Label("Heading", "ENJOYING TRAZER?", ScreenStyle.Top(40f, new Vector2(1000f, 100f)), static l => ScreenStyle.Text(l, 76f, ScreenStyle.Cyan))
             .Label("Prompt", "HOW MANY STARS FOR THE RIDE?", ScreenStyle.Top(150f, new Vector2(1000f, 60f)), static l => ScreenStyle.Text(l, 40f, ScreenStyle.SoftCyan));
         var stars = new Image[StarCount];
@@ -46,16 +46,15 @@ public static class ReviewObjects
         {
             var star = i + 1;
             var name = "Star" + star;
-            ScreenStyle.Button(ask, name, star.ToString(System.Globalization.CultureInfo.InvariantCulture), () => popup.SelectStar(star), StarPlace(i), 56f);
+            ScreenStyle.StarButton(ask, name, UnpickedStar, () => popup.SelectStar(star), StarPlace(i));
             stars[i] = ask.Get<Image>(name);
-            stars[i].Color = UnpickedStar;
         }
 
-        ScreenStyle.Button(ask, "RateButton", "RATE", popup.RateButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(-190f, -50f), new Vector2(340f, 100f)), 44f);
-        ScreenStyle.Button(ask, "CloseButton", "NOT NOW", popup.CloseButton, Placement.At(new Vector2(0.5f, 1f), new Vector2(190f, -50f), new Vector2(340f, 100f)), 44f);
+        ScreenStyle.Button(ask, "RateButton", "RATE", popup.RateButton, ScreenStyle.BottomRow(-190f), ScreenStyle.ButtonSize);
+        ScreenStyle.Button(ask, "CloseButton", "NOT NOW", popup.CloseButton, ScreenStyle.BottomRow(190f), ScreenStyle.ButtonSize);
 
         var thanks = ui.Panel("ThanksPanel", ScreenStyle.Centre(Vector2.Zero, new Vector2(1100f, 640f)));
-        thanks.Image("Backing", ScreenStyle.PanelBacking)
+        ScreenStyle.Backing(thanks)
             .Label("Heading", "THANK YOU!", ScreenStyle.Centre(new Vector2(0f, -60f), new Vector2(1000f, 120f)), static l => ScreenStyle.Text(l, 90f, ScreenStyle.Cyan))
             .Label("Message", "YOUR RATING KEEPS THE GRID GLOWING.", ScreenStyle.Centre(new Vector2(0f, 60f), new Vector2(1000f, 60f)), static l => ScreenStyle.Text(l, 40f, ScreenStyle.SoftCyan));
 
