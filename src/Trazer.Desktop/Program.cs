@@ -30,26 +30,23 @@ internal static class Program
 
     private static int Play(DesktopOptions options)
     {
+        var clock = new SystemClock();
+        var log = new ErrorLog();
+        ErrorLogSinks.AttachTerminal(log);
+        Action<string>? logFile = null;
         Runtime? runtime = null;
         try
         {
             var paths = GamePaths.FromEnvironment(Environment.GetEnvironmentVariable);
-            var clock = new SystemClock();
-            runtime = DesktopRuntime.Create(options, paths, clock);
+            logFile = ErrorLogSinks.AttachFile(log, paths.ErrorLogFile, clock);
+            runtime = DesktopRuntime.Create(options, paths, clock, log);
             return new DesktopGame(options, runtime, paths, clock).Run();
         }
         catch (Exception e)
         {
-            // The window is already closed by now; the error still reaches stderr and the log file.
-            if (runtime is null)
-            {
-                Console.Error.WriteLine($"trazer: could not start: {e}");
-            }
-            else
-            {
-                runtime.ErrorLog.Write($"stopped on an error: {e}");
-            }
-
+            // One readable line for the player; the trace goes to the log file alone, where there is one.
+            log.Write($"{(runtime is null ? "could not start" : "stopped on an error")}: {e.Message}");
+            logFile?.Invoke($"details: {e}".ReplaceLineEndings(" | "));
             return ExitCode.Failure;
         }
         finally

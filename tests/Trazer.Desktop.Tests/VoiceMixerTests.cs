@@ -99,6 +99,27 @@ public sealed class VoiceMixerTests
         Assert.All(Mix(100), sample => Assert.InRange(sample, 0.9f, 1f));
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, 1f, 0f)] // a volume of infinity, in decibels on the bus
+    [InlineData(3e38f, 1f, 0f)]
+    [InlineData(0f, float.NaN, 0f)] // a volume that is no number
+    [InlineData(0f, 1f, float.NaN)] // a position that is no number: no pan to take
+    [InlineData(0f, 1f, float.PositiveInfinity)]
+    public void No_level_or_place_stops_the_mix_or_leaves_full_scale(float decibels, float volume, float x)
+    {
+        var bus = new AudioMixer("bus", "Level");
+        bus.SetFloat("Level", decibels);
+        var source = Source(Constant(0.5f, seconds: 1f), loop: true, volume: 1f, blend: 1f, new Vector3(x, 0f, 0f));
+        source.Volume = volume;
+        source.OutputMixer = bus;
+        runtime.Tick(0.01f);
+
+        mixer.Take(captured.Frame!);
+        var mix = Mix(200);
+
+        Assert.All(mix, sample => Assert.InRange(sample, -1f, 1f));
+    }
+
     private AudioSource Source(AudioClip clip, bool loop, float volume, float blend, Vector3 position)
     {
         if (runtime.Audio.ActiveListener is null)

@@ -5,11 +5,16 @@ namespace Trazer.Desktop.Audio;
 /// <summary>
 /// Mixes the engine's voices in software into interleaved stereo: each frame's voices set what plays
 /// and how loud and where (from <see cref="VoiceLevels"/>); the mix then runs on by itself, buffer by
-/// buffer, as the device asks. Clips are resampled by linear interpolation, at their pitch.
+/// buffer, as the device asks. Clips are resampled by linear interpolation, at their pitch. Levels and pitches
+/// that are not numbers, or far out of range, are brought into range here, so no value can stop the sound.
 /// </summary>
 internal sealed class VoiceMixer(int outputRate)
 {
     private const float Headroom = 0.7f;
+
+    // +24 dB and four octaves up: far beyond what the game asks, and still a sound.
+    private const float MaxGain = 16f;
+    private const float MaxPitch = 16f;
 
     private readonly Dictionary<long, MixVoice> voices = [];
     private readonly HashSet<long> present = [];
@@ -43,7 +48,7 @@ internal sealed class VoiceMixer(int outputRate)
             }
 
             playing.Loop = voice.Loop;
-            playing.Pitch = voice.Pitch;
+            playing.Pitch = float.IsNaN(voice.Pitch) ? 1f : Math.Clamp(voice.Pitch, 0f, MaxPitch);
             playing.Target = Gains(VoiceLevels.Of(voice, frame.Listener));
         }
 
@@ -87,8 +92,12 @@ internal sealed class VoiceMixer(int outputRate)
     }
 
     // A balance pan: the centre plays both sides at the voice's gain, a side fades the other out.
-    private static (float Left, float Right) Gains(VoiceLevels levels) =>
-        (levels.Gain * Math.Min(1f, 1f - levels.Pan), levels.Gain * Math.Min(1f, 1f + levels.Pan));
+    private static (float Left, float Right) Gains(VoiceLevels levels)
+    {
+        var gain = float.IsNaN(levels.Gain) ? 0f : Math.Clamp(levels.Gain, 0f, MaxGain);
+        var pan = float.IsNaN(levels.Pan) ? 0f : Math.Clamp(levels.Pan, -1f, 1f);
+        return (gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan));
+    }
 
     private void Add(MixVoice voice, Span<float> stereo, int frames)
     {
@@ -146,6 +155,8 @@ internal sealed class VoiceMixer(int outputRate)
     {
         const float knee = 0.75f;
         var magnitude = MathF.Abs(x);
-        return magnitude <= knee ? x : MathF.Sign(x) * (knee + ((1f - knee) * MathF.Tanh((magnitude - knee) / (1f - knee))));
+        return magnitude <= knee ? x
+            : float.IsNaN(x) ? 0f
+            : MathF.CopySign(knee + ((1f - knee) * MathF.Tanh((magnitude - knee) / (1f - knee))), x);
     }
 }

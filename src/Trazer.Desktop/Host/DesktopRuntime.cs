@@ -16,12 +16,11 @@ internal static class DesktopRuntime
         return plus < 0 ? version : version[..plus];
     }
 
-    public static Runtime Create(DesktopOptions options, GamePaths paths, IClock clock)
+    /// <summary>The runtime, writing to <paramref name="log"/>, whose sinks are attached already.</summary>
+    public static Runtime Create(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(paths);
-        var log = new ErrorLog();
-        ErrorLogSinks.Attach(log, paths.ErrorLogFile, clock);
         return new Runtime(new RuntimeOptions
         {
             // Without --seed every run plays differently, as a game should.

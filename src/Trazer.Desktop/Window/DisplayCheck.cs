@@ -5,16 +5,23 @@ using System.Net.Sockets;
 namespace Trazer.Desktop.Window;
 
 /// <summary>
-/// On Linux the library opens its window through an X server and, when there is none, crashes the
-/// process instead of reporting it; so the game first checks that DISPLAY names a server that answers.
+/// On Linux the library opens its window through an X server and, when there is none or it lacks the
+/// screen asked for, crashes the process instead of reporting it; so the game first checks that DISPLAY
+/// names a server that answers, then opens that display and screen itself through Xlib, as the library will.
 /// </summary>
 internal static class DisplayCheck
 {
+    private const int FirstX11Port = 6000;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
-    /// <summary>Why no window can open, or null when one should.</summary>
-    public static string? Problem(string? display)
+    /// <summary>
+    /// Why no window can open, or null when one should; then <paramref name="held"/> is the game's own connection to
+    /// the display, to be closed once the window is open (on Linux).
+    /// </summary>
+    public static string? Problem(string? display, out HeldDisplay? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -27,14 +34,15 @@ internal static class DisplayCheck
 
         var colon = display.LastIndexOf(':');
         var number = colon < 0 ? string.Empty : display[(colon + 1)..].Split('.')[0];
-        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var displayNumber))
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var displayNumber)
+            || displayNumber > IPEndPoint.MaxPort - FirstX11Port)
         {
             return $"DISPLAY '{display}' is not an X display name";
         }
 
         var host = display[..colon];
         var answers = host is "" or "unix" ? LocalServerAnswers(displayNumber) : RemoteServerAnswers(host, displayNumber);
-        return answers ? null : $"no X server answers on DISPLAY {display}";
+        return !answers ? $"no X server answers on DISPLAY {display}" : HeldDisplay.TryOpen(display, out held);
     }
 
     // X servers listen on a socket file and, on Linux, on the same name in the abstract namespace.
@@ -46,7 +54,6 @@ internal static class DisplayCheck
 
     private static bool RemoteServerAnswers(string host, int displayNumber)
     {
-        const int FirstX11Port = 6000;
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {

@@ -18,11 +18,13 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? TryOpen(bool fullscreen, bool uncapped, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), out var held) is { } problem)
         {
             log.Write($"window: cannot open a window: {problem}");
             return null;
         }
+
+        using var heldUntilOpen = held;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 

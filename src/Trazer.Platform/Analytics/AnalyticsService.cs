@@ -1,11 +1,13 @@
 using System.Text;
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Files;
 
 namespace Trazer.Platform.Analytics;
 
 /// <summary>
 /// The analytics service: keeps every progression event in memory and, once initialised, appends
-/// each as a JSON line to the analytics file (when the game has files). Events sent before
+/// each as a JSON line to the analytics file (when the game has files), on a line of its own even
+/// after a line that a crash cut short. Events sent before
 /// <see cref="Initialize"/> wait and are written then, in order. If the file cannot be written the
 /// service says so once in the error log and keeps the events in memory only.
 /// </summary>
@@ -73,7 +75,7 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            File.AppendAllText(filePath, lines.ToString());
+            RegularFile.AppendLines(filePath, lines.ToString());
             handedOn = events.Count;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -40,4 +40,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The HTTP handler web requests go through; by default the platform's, with the usual certificate checks.</summary>
     public HttpMessageHandler? WebHandler { get; init; }
+
+    /// <summary>How long a web request may take from sending to the last byte of its reply before it ends as a connection error.</summary>
+    public TimeSpan WebDeadline { get; init; } = Web.WebService.DefaultDeadline;
 }

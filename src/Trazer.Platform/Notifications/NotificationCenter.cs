@@ -53,19 +53,34 @@ public sealed class NotificationCenter
         Save();
     }
 
-    /// <summary>Schedules <paramref name="notification"/> on a registered channel and returns its id; on an unknown channel nothing is scheduled (logged) and the id is 0.</summary>
+    /// <summary>
+    /// Schedules <paramref name="notification"/> on a registered channel and returns its id, its title and text cut
+    /// to the lengths of <see cref="NotificationText"/>. On an unknown channel, or repeating more often than
+    /// <see cref="Notification.MinRepeatInterval"/>, nothing is scheduled (logged) and the id is 0.
+    /// </summary>
     public int SendNotification(Notification notification, string channelId)
     {
         ArgumentNullException.ThrowIfNull(notification);
         ArgumentNullException.ThrowIfNull(channelId);
+        var cut = notification with
+        {
+            Title = NotificationText.Cut(notification.Title, NotificationText.MaxTitleLength),
+            Text = NotificationText.Cut(notification.Text, NotificationText.MaxTextLength),
+        };
         if (!state.Channels.Exists(c => c.Id == channelId))
         {
-            runtime.ErrorLog.Write($"Notification \"{notification.Text}\" not scheduled: no channel \"{channelId}\" is registered.");
+            runtime.ErrorLog.Write($"Notification \"{cut.Text}\" not scheduled: no channel \"{channelId}\" is registered.");
+            return 0;
+        }
+
+        if (cut.RepeatsTooOften)
+        {
+            runtime.ErrorLog.Write($"Notification \"{cut.Text}\" not scheduled: it repeats every {cut.RepeatInterval}, more often than every {Notification.MinRepeatInterval}.");
             return 0;
         }
 
         var id = state.NextId++;
-        state.Scheduled.Add(new ScheduledNotification(id, channelId, notification));
+        state.Scheduled.Add(new ScheduledNotification(id, channelId, cut));
         Save();
         EnsureToast();
         return id;

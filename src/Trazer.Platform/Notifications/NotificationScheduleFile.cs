@@ -1,15 +1,20 @@
 using System.Text.Json;
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Files;
 
 namespace Trazer.Platform.Notifications;
 
 /// <summary>
 /// The file that keeps the schedule between runs, replaced in one step on every change so a crash leaves the old
 /// schedule or the new one. A file that cannot be read as a schedule is moved aside and the schedule starts empty;
-/// one that cannot be written leaves the schedule in memory for the rest of the run. Each is logged once.
+/// one with entries that are empty or repeat too often is copied aside and loads without them; one that cannot be
+/// read or written leaves the schedule in memory for the rest of the run. Each is logged once.
 /// </summary>
 internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLog)
 {
+    /// <summary>Far more than any schedule the game writes; a bigger file is not read.</summary>
+    public const int MaxBytes = 8 << 20;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
     private readonly string path = Path.GetFullPath(filePath);
@@ -20,7 +25,7 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -34,15 +39,25 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
             return new NotificationState();
         }
 
+        NotificationState state;
         try
         {
-            return JsonSerializer.Deserialize<NotificationState>(bytes, Json) ?? throw new JsonException("The file holds null.");
+            state = JsonSerializer.Deserialize<NotificationState>(bytes, Json) ?? throw new JsonException("The file holds null.");
         }
         catch (JsonException e)
         {
             MoveAside(e.Message);
             return new NotificationState();
         }
+
+        var dropped = state.Channels.RemoveAll(static c => c is null)
+            + state.Scheduled.RemoveAll(static s => s is null || s.Notification.RepeatsTooOften);
+        if (dropped > 0)
+        {
+            KeepCopy(dropped);
+        }
+
+        return state;
     }
 
     public void Save(NotificationState state)
@@ -71,12 +86,29 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
         }
     }
 
-    private void MoveAside(string problem)
+    // The entries left out go with the next save, so the file as it was is kept first.
+    private void KeepCopy(int dropped)
     {
-        var aside = path + ".bad";
+        var aside = AsideCopy.FreeName(path);
+        var problem = $"{dropped} entries were empty or repeated more often than every {Notification.MinRepeatInterval}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Copy(path, aside);
+            errorLog.Write($"Reminder schedule {path}: {problem}; kept the file as {aside} and loaded the rest.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            inMemoryOnly = true;
+            errorLog.Write($"Reminder schedule {path}: {problem}, and it could not be copied aside ({e.Message}); reminders stay in memory for this run.");
+        }
+    }
+
+    private void MoveAside(string problem)
+    {
+        var aside = AsideCopy.FreeName(path);
+        try
+        {
+            File.Move(path, aside);
             errorLog.Write($"Reminder schedule {path} is not a schedule ({problem}); moved to {aside}, starting with none.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -8,11 +8,17 @@ namespace Trazer.Platform.Notifications;
 /// <summary>
 /// The in-game face of the notification center: a box at the top right of the window, above the game's own
 /// canvases, showing the latest notification for a few seconds. It also asks the center once a frame for what
-/// has fallen due. It lives across scene loads and never takes the pointer.
+/// has fallen due. It lives across scene loads and never takes the pointer. However long a text, the box shows a
+/// few lines of it, folded at spaces and ended with an ellipsis, so a text never costs a frame.
 /// </summary>
 public sealed class NotificationToast : Component
 {
     public const int SortOrder = 350;
+
+    // Lines of the box's width at the fonts below, counted in characters of ordinary text.
+    private const int TitleLineLength = 34;
+    private const int TextLineLength = 28;
+    private const int TextLines = 2;
 
     private static readonly Color Backing = new(0.02f, 0.05f, 0.08f, 0.94f);
     private static readonly Color Accent = new(0f, 1f, 1f);
@@ -46,8 +52,8 @@ public sealed class NotificationToast : Component
     internal void Show(DisplayedNotification notification, float seconds)
     {
         Showing = notification;
-        title!.Text = notification.Title.Length > 0 ? notification.Title : NotifySendNotifier.AppName;
-        text!.Text = notification.Text;
+        title!.Text = Fold(notification.Title.Length > 0 ? notification.Title : NotifySendNotifier.AppName, TitleLineLength, 1);
+        text!.Text = Fold(notification.Text, TextLineLength, TextLines);
         hideAt = Runtime.Time.ElapsedTime + seconds;
         box!.SetActive(true);
     }
@@ -65,6 +71,48 @@ public sealed class NotificationToast : Component
         {
             Hide();
         }
+    }
+
+    /// <summary>
+    /// The first <paramref name="lines"/> lines of <paramref name="text"/>, each at most <paramref name="lineLength"/>
+    /// characters, broken at white space where a line has some; text left over turns the last line's end into an ellipsis.
+    /// </summary>
+    private static string Fold(string text, int lineLength, int lines)
+    {
+        var folded = new List<string>(lines);
+        var rest = text.AsSpan().Trim();
+        while (rest.Length > 0 && folded.Count < lines)
+        {
+            var take = Math.Min(lineLength, rest.Length);
+            if (take < rest.Length && !char.IsWhiteSpace(rest[take]))
+            {
+                var space = rest[..take].LastIndexOfAny(" \t\r\n");
+                take = space > 0 ? space : take;
+            }
+
+            if (take < rest.Length && char.IsHighSurrogate(rest[take - 1]))
+            {
+                take--;
+            }
+
+            var line = rest[..take];
+            var breakAt = line.IndexOfAny('\r', '\n');
+            if (breakAt >= 0)
+            {
+                line = line[..breakAt];
+                take = breakAt + 1;
+            }
+
+            folded.Add(line.TrimEnd().ToString());
+            rest = rest[take..].TrimStart();
+        }
+
+        if (rest.Length > 0 && folded.Count > 0)
+        {
+            folded[^1] = NotificationText.Cut(folded[^1] + NotificationText.Ellipsis, lineLength);
+        }
+
+        return string.Join('\n', folded);
     }
 
     private static void Style(Label label, float fontSize, Color color)

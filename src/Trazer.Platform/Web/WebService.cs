@@ -6,7 +6,9 @@ namespace Trazer.Platform.Web;
 /// <summary>
 /// HTTPS GET requests on one <see cref="HttpClient"/>, sent on the thread pool so the frame loop never waits.
 /// Only https URLs are fetched, with the usual certificate checks; a request without a URL, or for another
-/// scheme, ends at once as a connection error. Replies longer than <see cref="MaxReplyBytes"/> are not read.
+/// scheme, ends at once as a connection error. Replies longer than <see cref="MaxReplyBytes"/> are not read, and a
+/// request not done within its deadline (by default <see cref="DefaultDeadline"/>) ends as a connection error, so a
+/// server that trickles its reply cannot hold it for the whole run.
 /// </summary>
 public sealed class WebService
 {
@@ -15,14 +17,18 @@ public sealed class WebService
 
     public const int MaxReplyBytes = 1 << 20;
 
+    public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(15);
+
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly HttpClient client;
+    private readonly TimeSpan deadline;
     private int inFlight;
 
     internal WebService(RuntimeOptions options, ErrorLog errorLog)
     {
         client = options.WebHandler is { } handler ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
+        deadline = options.WebDeadline;
         ConfigServer = ConfigServerAddress.Parse(options.ConfigHost, errorLog);
     }
 
@@ -104,8 +110,11 @@ public sealed class WebService
         }
     }
 
-    private async Task<WebReply> Send(Uri url, CancellationToken token)
+    private async Task<WebReply> Send(Uri url, CancellationToken released)
     {
+        using var timed = CancellationTokenSource.CreateLinkedTokenSource(released);
+        timed.CancelAfter(deadline);
+        var token = timed.Token;
         try
         {
             using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
@@ -115,9 +124,13 @@ public sealed class WebService
                 ? new WebReply(WebRequestResult.DataProcessingError, code, string.Empty, $"The reply is longer than {MaxReplyBytes} bytes.")
                 : Decode(code, body, response.Content.Headers.ContentType?.CharSet);
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        catch (OperationCanceledException) when (released.IsCancellationRequested)
         {
             return WebReply.Failed(WebRequestResult.ConnectionError, "The request was released before it was done.");
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return WebReply.Failed(WebRequestResult.ConnectionError, $"No whole reply came within {deadline.TotalSeconds:0.##} s.");
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or OperationCanceledException)
         {

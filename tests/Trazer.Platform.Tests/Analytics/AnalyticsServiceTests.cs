@@ -88,6 +88,42 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal("in the way", File.ReadAllText(blocker));
     }
 
+    [Theory]
+    [InlineData("{\"status\":\"Start\",\"lev", 1)] // a kill cut the last append short
+    [InlineData("{\"status\":\"Start\"}\n{\"status\":\"Comp", 2)]
+    [InlineData("{\"status\":\"Start\"}\n", 1)] // whole: no blank line is added
+    [InlineData("", 0)]
+    public void After_a_torn_last_line_the_next_event_starts_a_line_of_its_own(string before, int linesBefore)
+    {
+        var path = AnalyticsFile(folder.FolderPath);
+        File.WriteAllText(path, before);
+        var runtime = Open(folder.FolderPath);
+        runtime.Analytics.Initialize();
+
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "SinglePlayer", 1);
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Fail, "v", "SinglePlayer");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(linesBefore + 2, lines.Length);
+        Assert.Equal(before.TrimEnd('\n'), string.Join('\n', lines[..linesBefore]));
+        Assert.Equal(["Start", "Fail"], lines[linesBefore..].Select(line => JsonDocument.Parse(line).RootElement.GetProperty("status").GetString()));
+    }
+
+    [Fact]
+    public void An_analytics_path_that_is_a_pipe_is_not_waited_on_and_events_stay_in_memory()
+    {
+        var path = AnalyticsFile(folder.FolderPath);
+        SettingsBadFileTests.MakeSpecial(path, "fifo");
+        var log = new ErrorLog();
+        var runtime = new Runtime(new RuntimeOptions { Clock = clock, ErrorLog = log, Paths = GamePaths.InOneFolder(folder.FolderPath) });
+
+        runtime.Analytics.Initialize();
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "SinglePlayer", 1);
+
+        Assert.Single(runtime.Analytics.Events);
+        Assert.Equal(1, log.Count("Analytics events stay in memory"));
+    }
+
     private Runtime Open(string directory) => new(new RuntimeOptions { Clock = clock, Paths = GamePaths.InOneFolder(directory) });
 
     private static string AnalyticsFile(string directory) => GamePaths.InOneFolder(directory).AnalyticsFile;

@@ -123,17 +123,105 @@ public sealed class NotificationCenterTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("null")]
     [InlineData("""{"Channels":[{"Id":null,"Name":"n","Description":"d"}],"Scheduled":[],"NextId":1}""")]
-    public void A_schedule_file_that_is_no_schedule_is_moved_aside_and_the_run_starts_with_none(string content)
+    public void A_schedule_file_that_is_no_schedule_is_moved_aside_under_a_free_number_and_the_run_starts_with_none(string content)
     {
-        var path = GamePaths.InOneFolder(folder.FolderPath).ReminderScheduleFile;
+        var path = SchedulePath;
+        File.WriteAllText(path + ".corrupt-1", "an earlier broken one");
         File.WriteAllText(path, content);
 
         var runtime = NewRuntime(folder.FolderPath);
 
         Assert.Empty(runtime.Notifications.Scheduled);
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt-2"));
+        Assert.Equal("an earlier broken one", File.ReadAllText(path + ".corrupt-1"));
         Assert.False(File.Exists(path));
         Assert.Equal(1, runtime.ErrorLog.Count("is not a schedule"));
+    }
+
+    [Theory]
+    [InlineData("""{"Channels":[null],"Scheduled":[null],"NextId":1}""", 2, false)]
+    [InlineData("""{"Channels":[null,{"Id":"channel_id","Name":"Default Channel","Description":"Generic notifications"}],"Scheduled":[],"NextId":1}""", 1, true)]
+    [InlineData("""{"Channels":[],"Scheduled":[{"Id":1,"ChannelId":"channel_id","Notification":{"Title":"","Text":"flood","FireTime":"2000-01-01T00:00:00","RepeatInterval":"00:00:00.0000001"}}],"NextId":2}""", 1, false)]
+    [InlineData("""{"Channels":[],"Scheduled":[{"Id":1,"ChannelId":"channel_id","Notification":{"Title":"","Text":"flood","FireTime":"2000-01-01T00:00:00","RepeatInterval":"00:00:59"}}],"NextId":2}""", 1, false)]
+    public void Empty_entries_and_reminders_repeating_more_often_than_a_minute_are_dropped_with_one_line_and_a_copy_and_reminders_work(string content, int dropped, bool channelKept)
+    {
+        File.WriteAllText(SchedulePath, content);
+
+        var runtime = NewRuntime(folder.FolderPath);
+        var center = runtime.Notifications;
+        runtime.RunFor(20f);
+
+        Assert.Empty(desktop.Shown);
+        Assert.Equal(channelKept ? [Channel] : [], center.Channels);
+        Assert.Empty(center.Scheduled);
+        Assert.Equal(content, File.ReadAllText(SchedulePath + ".corrupt-1"));
+        var line = Assert.Single(runtime.ErrorLog.Entries);
+        Assert.Contains($"{dropped} entries were empty or repeated more often than every 00:01:00", line, StringComparison.Ordinal);
+
+        center.RegisterChannel(Channel);
+        center.SendNotification(new Notification(string.Empty, "back", Start), Channel.Id);
+        runtime.RunFrames(2);
+        Assert.Equal([(string.Empty, "back")], desktop.Shown);
+    }
+
+    [Fact]
+    public void A_reminder_repeating_more_often_than_a_minute_is_not_scheduled_and_a_missed_one_of_a_minute_shows_once()
+    {
+        var runtime = NewRuntime();
+        var center = runtime.Notifications;
+        center.RegisterChannel(Channel);
+
+        Assert.Equal(0, center.SendNotification(new Notification(string.Empty, "flood", Start, TimeSpan.FromTicks(1)), Channel.Id));
+        Assert.Equal(1, runtime.ErrorLog.Count("repeats every 00:00:00.0000001"));
+        center.SendNotification(new Notification(string.Empty, "every minute", Start.AddDays(-3), Notification.MinRepeatInterval), Channel.Id);
+        runtime.RunFor(20f);
+
+        Assert.Equal([(string.Empty, "every minute")], desktop.Shown);
+        Assert.Equal([Start.AddMinutes(1)], center.Scheduled.Select(s => s.Notification.FireTime));
+    }
+
+    [Fact]
+    public void A_schedule_path_that_is_no_regular_file_is_unreadable_one_line_and_reminders_stay_in_memory()
+    {
+        Settings.SettingsBadFileTests.MakeSpecial(SchedulePath, "fifo");
+
+        var runtime = NewRuntime(folder.FolderPath);
+        runtime.Notifications.RegisterChannel(Channel);
+
+        Assert.Equal([Channel], runtime.Notifications.Channels);
+        Assert.Equal(1, runtime.ErrorLog.Count("is not a regular file"));
+        Assert.Single(runtime.ErrorLog.Entries);
+    }
+
+    [Fact]
+    public void A_huge_text_is_scheduled_cut_and_the_toast_shows_two_short_lines_of_it()
+    {
+        var runtime = NewRuntime(folder.FolderPath);
+        var center = runtime.Notifications;
+        center.RegisterChannel(Channel);
+        center.SendNotification(new Notification(new string('T', 1 << 20), new string('M', 1 << 20), Start), Channel.Id);
+        runtime.RunFrames(2);
+
+        Assert.Equal(NotificationText.MaxTextLength, center.Displayed.Single().Text.Length);
+        Assert.InRange(new FileInfo(SchedulePath).Length, 1, 4096);
+        Assert.Equal([new string('T', 33) + "…", new string('M', 28) + "\n" + new string('M', 27) + "…"], ToastLabels(runtime));
+    }
+
+    [Theory]
+    [InlineData("Fun time.", "Fun time.")]
+    [InlineData("Come back and open it, the arena misses you!", "Come back and open it, the\narena misses you!")] // broken at a space
+    [InlineData("Come back and open it, the arena misses you and so do all the riders", "Come back and open it, the\narena misses you and so do…")]
+    [InlineData("one\ntwo\nthree", "one\ntwo…")] // line breaks of its own count as lines
+    [InlineData("  padded  ", "padded")]
+    [InlineData("", "")]
+    public void The_toast_folds_a_text_into_two_lines_at_spaces_and_ends_what_does_not_fit_with_an_ellipsis(string text, string shown)
+    {
+        var runtime = NewRuntime();
+        runtime.Notifications.RegisterChannel(Channel);
+        runtime.Notifications.SendNotification(new Notification(string.Empty, text, Start), Channel.Id);
+        runtime.RunFrames(2);
+
+        Assert.Equal(["Trazer", shown], ToastLabels(runtime));
     }
 
     [Fact]
@@ -158,6 +246,11 @@ public sealed class NotificationCenterTests : IDisposable
 
         Assert.Equal(1, log.Count("Desktop notifications are off: cannot start trazer-no-such-notifier"));
     }
+
+    private static List<string> ToastLabels(Runtime runtime) =>
+        [.. runtime.Ui.Canvases.Single(c => c.SortOrder == NotificationToast.SortOrder).VisibleGraphics().OfType<Label>().Select(l => l.Text)];
+
+    private string SchedulePath => GamePaths.InOneFolder(folder.FolderPath).ReminderScheduleFile;
 
     private Runtime NewRuntime(string? files = null)
     {

@@ -46,6 +46,8 @@ public sealed class SettingsBadFileTests : IDisposable
     [InlineData("{\"version\": 1, \"ints\": [1]}")] // a section that is not an object
     [InlineData("{\"version\": 1, \"bools\": {\"a\": true}}")] // an unknown section
     [InlineData("{\"version\": 1, \"ints\": {\"a\": 1, \"a\": 2}}")] // one key twice in a section
+    [InlineData("{\"version\": 1, \"strings\": {\"TRZ_PlayerName\": \"ab\\ud800cd\"}}")] // half of a surrogate pair, escaped
+    [InlineData("{\"version\": 1, \"strings\": {\"a\\udc00\": \"x\"}}")] // the same in a key
     public void CorruptFileIsMovedAsideIntactLoggedWithItsNewNameAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(folder.SettingsPath, content);
@@ -128,6 +130,83 @@ public sealed class SettingsBadFileTests : IDisposable
         Assert.False(store.HasKey("both"));
         Assert.Equal(2, store.GetInt("kept"));
         Assert.Equal(1, log.Count("\"both\""));
+    }
+
+    [Theory]
+    [InlineData("""{"version": 1, "strings": {"ok": "x", "TRZ_PlayerName": 42}}""")] // a value of the wrong type
+    [InlineData("""{"version": 1, "floats": {"ok": 0.5, "big": 1e39}}""")] // beyond float
+    [InlineData("""{"version": 1, "ints": {"ok": 1, "both": 1}, "floats": {"both": 2}}""")] // a key in two sections
+    public void ValuesThatDidNotReadAreKeptInANumberedCopyBeforeTheFirstRewriteAndOnlyThen(string content)
+    {
+        File.WriteAllText(folder.PathOf("settings.json.corrupt-1"), "an older copy");
+        File.WriteAllText(folder.SettingsPath, content);
+        var store = SettingsStore.Open(folder.SettingsPath, log);
+        Assert.Equal(["settings.json", "settings.json.corrupt-1"], folder.FileNames());
+
+        store.SetInt("after", 1);
+        store.Flush();
+        store.SetInt("after", 2);
+        store.Flush();
+
+        Assert.Equal(content, File.ReadAllText(folder.PathOf("settings.json.corrupt-2")));
+        Assert.Equal("an older copy", File.ReadAllText(folder.PathOf("settings.json.corrupt-1")));
+        Assert.Equal(["settings.json", "settings.json.corrupt-1", "settings.json.corrupt-2"], folder.FileNames());
+        Assert.Equal(2, SettingsStore.Open(folder.SettingsPath, new ErrorLog()).GetInt("after"));
+        Assert.Equal(1, log.Count("kept it as " + folder.PathOf("settings.json.corrupt-2")));
+    }
+
+    [Fact]
+    public void AFileThatReadsWholeIsRewrittenWithoutACopy()
+    {
+        File.WriteAllText(folder.SettingsPath, """{"version": 1, "ints": {"a": 1}}""");
+        var store = SettingsStore.Open(folder.SettingsPath, log);
+
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Equal(["settings.json"], folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData("fifo")] // would hold the start in its open call until something writes to it
+    [InlineData("/dev/zero")] // never ends
+    [InlineData("folder")]
+    public void ASettingsPathThatIsNoRegularFileIsUnreadableOneLineAndTheStoreRunsInMemoryWithoutTouchingIt(string kind)
+    {
+        MakeSpecial(folder.SettingsPath, kind);
+
+        var store = SettingsStore.Open(folder.SettingsPath, log);
+        store.SetInt("a", 1);
+        store.Flush();
+
+        Assert.Equal(1, store.GetInt("a"));
+        var line = Assert.Single(log.Entries);
+        Assert.Contains("could not be read", line, StringComparison.Ordinal);
+        Assert.False(File.Exists(folder.PathOf("settings.json.corrupt-1")));
+        var again = new ErrorLog();
+        SettingsStore.Open(folder.SettingsPath, again);
+        Assert.Equal(1, again.Count("could not be read")); // still what it was: the store wrote nothing over it
+    }
+
+    /// <summary>Puts a pipe, a link to a device, or a folder where a file is looked for.</summary>
+    internal static void MakeSpecial(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
     }
 
     private void AssertStoreStillWrites(SettingsStore store)

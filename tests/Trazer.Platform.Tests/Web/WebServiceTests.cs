@@ -148,6 +148,31 @@ public sealed class WebServiceTests(LoopbackHttpsServer server) : IClassFixture<
         Assert.Equal((WebRequestResult.DataProcessingError, string.Empty), (request.Result, request.Text));
     }
 
+    [Fact]
+    public async Task A_reply_that_trickles_in_ends_at_the_deadline_as_a_connection_error()
+    {
+        using var stop = new CancellationTokenSource();
+        server.Reply = async context =>
+        {
+            context.Response.ContentLength = 1000;
+            await context.Response.StartAsync();
+            while (!stop.IsCancellationRequested && !context.RequestAborted.IsCancellationRequested)
+            {
+                await context.Response.Body.WriteAsync(" "u8.ToArray());
+                await context.Response.Body.FlushAsync();
+                await Task.Delay(50);
+            }
+        };
+        var web = new Runtime(new RuntimeOptions { ConfigHost = server.Host, WebHandler = server.TrustingHandler(), WebDeadline = TimeSpan.FromSeconds(0.5) }).Web;
+
+        using var request = web.Get(web.ConfigUrl("/trickle"));
+        await request.Completion.WaitAsync(Patience);
+        await stop.CancelAsync();
+
+        Assert.Equal((WebRequestResult.ConnectionError, string.Empty), (request.Result, request.Text));
+        Assert.Equal("No whole reply came within 0.5 s.", request.Error);
+    }
+
     [Theory]
     [InlineData("127.0.0.1:8443", "https://127.0.0.1:8443/")]
     [InlineData("  config.example  ", "https://config.example/")]

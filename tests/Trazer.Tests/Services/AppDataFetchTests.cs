@@ -126,8 +126,57 @@ public sealed class AppDataFetchTests : IClassFixture<LoopbackHttpsServer>, IDis
 
         Assert.All(Keys, key => Assert.False(world.Runtime.Settings.HasKey(key), key));
         Assert.Equal("earlier launch", Reminder.Notification.Text);
-        Assert.True(world.Runtime.ErrorLog.Contains("GetAppDataFromAPI"), string.Join(" / ", world.Runtime.ErrorLog.Entries));
+        var line = Assert.Single(world.Runtime.ErrorLog.Entries, e => e.Contains("Configuration fetch", StringComparison.Ordinal));
+        Assert.Contains("the reply is no configuration record (", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(body, line, StringComparison.Ordinal);
+        Assert.False(world.Runtime.ErrorLog.Contains("GetAppDataFromAPI"));
         Assert.Equal(0, world.Runtime.Web.InFlight);
+    }
+
+    [Theory]
+    [InlineData(500, "HTTP status 500")]
+    [InlineData(404, "HTTP status 404")]
+    [InlineData(302, "HTTP status 302")] // a redirect, to http or anywhere, is not followed
+    [InlineData(200, "The reply is longer than 1048576 bytes.")]
+    public void A_failed_fetch_says_in_one_line_what_failed_and_never_the_body(int status, string reason)
+    {
+        const string Body = "server-side secret";
+        server.Reply = context => status == 200
+            ? LoopbackHttpsServer.Answer(context, status, new string('x', Trazer.Platform.Web.WebService.MaxReplyBytes + 1))
+            : LoopbackHttpsServer.Answer(context, status, Body);
+
+        world.StartAds();
+        world.RunUntilFetched();
+
+        var line = Assert.Single(world.Runtime.ErrorLog.Entries, e => e.Contains("Configuration fetch", StringComparison.Ordinal));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains(server.Host, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(Body, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fetch_from_a_server_with_a_certificate_that_is_not_trusted_says_so()
+    {
+        using var untrusting = new ServicesWorld(server.Host, handler: null);
+        untrusting.StartAds();
+        untrusting.RunUntilFetched();
+
+        var line = Assert.Single(untrusting.Runtime.ErrorLog.Entries, e => e.Contains("Configuration fetch", StringComparison.Ordinal));
+        Assert.Contains("ConnectionError", line, StringComparison.Ordinal);
+        Assert.Contains("certificate", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_reply_of_a_megabyte_stores_texts_of_bounded_length()
+    {
+        var message = new string('M', 1_000_000 - 200);
+        server.Reply = context => LoopbackHttpsServer.Answer(context, 200, $$"""{"isAdsShow":1,"adsPriority":3,"adsSequence":"I|U","ratePriority":4,"notificationTime":"-1:1","notificationMessage":"{{message}}"}""");
+
+        world.StartAds();
+        world.RunUntilFetched();
+
+        Assert.Equal(KVAppData.MaxNotificationMessagesLength, KVAppData.NotificationMessages.Length);
+        Assert.InRange(Reminder.Notification.Text.Length, 1, NotificationText.MaxTextLength);
     }
 
     [Fact]

@@ -86,4 +86,21 @@ public sealed class KVAppDataTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 500).Select(_ => twin.Range(0, 10)), draws);
         Assert.Equal(Enumerable.Range(0, 10), draws.Distinct().Order());
     }
+
+    [Fact]
+    public void Texts_from_the_server_are_stored_cut_to_their_limits_with_an_ellipsis()
+    {
+        var huge = new string('M', 1 << 20);
+
+        KVAppData.AdsSequence = huge;
+        KVAppData.NotificationTime = huge;
+        KVAppData.NotificationMessages = huge;
+
+        Assert.Equal(
+            (KVAppData.MaxAdsSequenceLength, KVAppData.MaxNotificationTimeLength, KVAppData.MaxNotificationMessagesLength),
+            (KVAppData.AdsSequence.Length, KVAppData.NotificationTime.Length, KVAppData.NotificationMessages.Length));
+        Assert.EndsWith("M…", KVAppData.NotificationMessages, StringComparison.Ordinal);
+        KVAppData.NotificationMessages = "Fun time.|Come back and open it!";
+        Assert.Equal("Fun time.|Come back and open it!", KVAppData.NotificationMessages);
+    }
 }

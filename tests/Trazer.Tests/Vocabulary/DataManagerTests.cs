@@ -34,6 +34,23 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(expected, DataManager.AlarmStatus);
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)] // a hand-edited file: never an infinite gain
+    [InlineData(3e38f, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, -1f)] // -1: the key's default
+    public void Stored_volumes_read_back_within_zero_to_one_and_one_that_is_no_number_as_the_default(float stored, float read)
+    {
+        world.Runtime.Settings.SetFloat(DataManager.MusicVolumeKey, stored);
+        world.Runtime.Settings.SetFloat(DataManager.SoundVolumeKey, stored);
+
+        Assert.Equal(read < 0f ? (0.8f, 1f) : (read, read), (DataManager.MusicVolume, DataManager.SoundVolume));
+    }
+
     [Fact]
     public void Switching_on_stores_one_and_off_stores_zero()
     {

@@ -1,13 +1,18 @@
 using System.Text.Json;
+using Trazer.Platform.Core.Files;
 
 namespace Trazer.Platform.Core.Settings;
 
 /// <summary>
 /// The file behind a settings store. Whatever goes wrong with it is logged once and never stops the game:
-/// a file that cannot be read or written leaves the store running in memory for the rest of the run.
+/// a file that cannot be read or written leaves the store running in memory for the rest of the run. A file
+/// whose values did not all read is copied aside before it is first rewritten, so the dropped ones are kept.
 /// </summary>
 internal sealed class SettingsFile
 {
+    /// <summary>Far more than any settings the game writes; a bigger file is not read.</summary>
+    public const int MaxBytes = 8 << 20;
+
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly string path;
@@ -15,6 +20,7 @@ internal sealed class SettingsFile
     private readonly string temporaryPath;
     private readonly ErrorLog log;
     private bool inMemoryOnly;
+    private bool copyBeforeRewrite;
 
     public SettingsFile(string filePath, ErrorLog log)
     {
@@ -31,7 +37,7 @@ internal sealed class SettingsFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -73,6 +79,7 @@ internal sealed class SettingsFile
             log.Write($"Settings file {path}: {problem}; it reads as the default.");
         }
 
+        copyBeforeRewrite = document.Problems.Count > 0;
         return document.Values;
     }
 
@@ -80,6 +87,11 @@ internal sealed class SettingsFile
     public void Save(IReadOnlyDictionary<string, object> values)
     {
         if (inMemoryOnly)
+        {
+            return;
+        }
+
+        if (copyBeforeRewrite && !KeepCopy())
         {
             return;
         }
@@ -102,9 +114,33 @@ internal sealed class SettingsFile
         }
     }
 
+    // The file as it was goes aside once, before the first save leaves out what did not read.
+    private bool KeepCopy()
+    {
+        var aside = AsideCopy.FreeName(path);
+        try
+        {
+            File.Copy(path, aside);
+            copyBeforeRewrite = false;
+            log.Write($"Settings file {path} had values that did not read; kept it as {aside} before rewriting it.");
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            // Removed since it was read: nothing is left to keep.
+            copyBeforeRewrite = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StayInMemory($"Settings file {path} had values that did not read and could not be copied aside ({e.Message})");
+            return false;
+        }
+    }
+
     private void MoveAside(string reason)
     {
-        var aside = FreeAsideName();
+        var aside = AsideCopy.FreeName(path);
         try
         {
             File.Move(path, aside);
@@ -115,17 +151,6 @@ internal sealed class SettingsFile
             // Never write over a file we could not keep a copy of.
             StayInMemory($"Settings file {path} could not be read ({reason}) nor moved aside ({e.Message})");
         }
-    }
-
-    private string FreeAsideName()
-    {
-        var number = 1;
-        while (Path.Exists($"{path}.corrupt-{number}"))
-        {
-            number++;
-        }
-
-        return $"{path}.corrupt-{number}";
     }
 
     private void RemoveTemporaryFile()

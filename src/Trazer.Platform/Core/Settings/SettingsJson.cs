@@ -77,6 +77,19 @@ internal static class SettingsJson
     /// <summary>Reads a file's bytes; throws <see cref="JsonException"/> when they are not a settings file at all.</summary>
     public static SettingsDocument Parse(ReadOnlyMemory<byte> utf8)
     {
+        try
+        {
+            return ParseDocument(utf8);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name or string escaping half of a surrogate pair (\ud800) has no text to give; this file was not written by the game.
+            throw new JsonException(e.Message, e);
+        }
+    }
+
+    private static SettingsDocument ParseDocument(ReadOnlyMemory<byte> utf8)
+    {
         using var document = JsonDocument.Parse(utf8, ReaderOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)

@@ -47,15 +47,17 @@ public static class DataManager
         set => Store.SetString(PlayerNameKey, value);
     }
 
+    /// <summary>From 0 to 1; a stored value beyond reads as the nearer end, and one that is not a number as the default.</summary>
     public static float MusicVolume
     {
-        get => Store.GetFloat(MusicVolumeKey, 0.8f);
+        get => Volume(MusicVolumeKey, 0.8f);
         set => Store.SetFloat(MusicVolumeKey, value);
     }
 
+    /// <summary>From 0 to 1, read as <see cref="MusicVolume"/> is.</summary>
     public static float SoundVolume
     {
-        get => Store.GetFloat(SoundVolumeKey, 1f);
+        get => Volume(SoundVolumeKey, 1f);
         set => Store.SetFloat(SoundVolumeKey, value);
     }
 
@@ -74,6 +76,13 @@ public static class DataManager
     }
 
     private static Platform.Core.Settings.SettingsStore Store => Runtime.Current.Settings;
+
+    // A volume from a hand-edited or damaged file must not reach the mixer as an infinite or negative gain.
+    private static float Volume(string key, float defaultValue)
+    {
+        var stored = Store.GetFloat(key, defaultValue);
+        return float.IsNaN(stored) ? defaultValue : Math.Clamp(stored, 0f, 1f);
+    }
 
     /// <summary>The theme's colour as an HTML colour, e.g. "#00FFFF"; "#FFFFFF" for a value outside the table.</summary>
     public static string GetColorCodeByTheme(ThemeColor themeColor) =>

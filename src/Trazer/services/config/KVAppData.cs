@@ -1,5 +1,6 @@
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Settings;
+using Trazer.Platform.Notifications;
 
 namespace KV.App.Config;
 
@@ -21,6 +22,12 @@ public static class KVAppData
     public const string NotificationMessagesKey = "KVNotificationMessages";
     public const string IsAppRatedKey = "KVIsAppRated";
 
+    // The server's texts are stored cut to these lengths (ellipsis included), far beyond any real value: a reply of
+    // a megabyte would otherwise sit in the settings file and reach the reminders at every later launch.
+    public const int MaxAdsSequenceLength = 256;
+    public const int MaxNotificationTimeLength = 64;
+    public const int MaxNotificationMessagesLength = 4096;
+
     /// <summary>Master switch of every ad; on only when the stored number is exactly 1.</summary>
     public static bool IsAdsShow
     {
@@ -39,7 +46,7 @@ public static class KVAppData
     public static string AdsSequence
     {
         get => Store.GetString(AdsSequenceKey, "I|U");
-        set => Store.SetString(AdsSequenceKey, value.ToUpperInvariant());
+        set => Store.SetString(AdsSequenceKey, NotificationText.Cut(value.ToUpperInvariant(), MaxAdsSequenceLength));
     }
 
     /// <summary><see cref="AdsSequence"/> split at every '|', empty pieces kept, read afresh each time.</summary>
@@ -56,14 +63,14 @@ public static class KVAppData
     public static string NotificationTime
     {
         get => Store.GetString(NotificationTimeKey, "1:1");
-        set => Store.SetString(NotificationTimeKey, value);
+        set => Store.SetString(NotificationTimeKey, NotificationText.Cut(value, MaxNotificationTimeLength));
     }
 
     /// <summary>Reminder texts separated by '|'.</summary>
     public static string NotificationMessages
     {
         get => Store.GetString(NotificationMessagesKey, "Fun time.|Come back and open it!");
-        set => Store.SetString(NotificationMessagesKey, value);
+        set => Store.SetString(NotificationMessagesKey, NotificationText.Cut(value, MaxNotificationMessagesLength));
     }
 
     private static SettingsStore Store => Runtime.Current.Settings;

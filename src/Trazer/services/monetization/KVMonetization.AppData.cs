@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using KV.App.Config;
 using KV.Notification;
 using Trazer.Platform.Core.Routines;
@@ -31,17 +32,26 @@ public sealed partial class KVMonetization
         KVAppData.NotificationMessages = reply.notificationMessage;
     }
 
-    // Once per launch. A rejected body ends the routine with its exception, so the reminders are not renewed then.
+    // Once per launch. A failed fetch or a rejected body is logged in one line that says why, never with the body;
+    // a rejected body ends the routine there, so the reminders are not renewed then. Without a host there is no fetch to report.
     private IEnumerator GetAppDataFromAPI()
     {
-        var request = Runtime.Web.Get(Runtime.Web.ConfigUrl(AppDataPath + "?appId=" + Uri.EscapeDataString(KVAppData.KVAppID)));
+        var url = Runtime.Web.ConfigUrl(AppDataPath + "?appId=" + Uri.EscapeDataString(KVAppData.KVAppID));
+        var request = Runtime.Web.Get(url);
         fetchRequest = request;
         try
         {
             yield return Wait.Until(() => request.IsDone);
-            if (request.Result == WebRequestResult.Success)
+            if (request.Result != WebRequestResult.Success)
             {
-                StoreAppData(request.Text);
+                if (url is not null)
+                {
+                    Runtime.ErrorLog.Write($"Configuration fetch from {url} failed ({request.Result}): {request.Error}; the stored configuration serves.");
+                }
+            }
+            else if (!TryStoreAppData(url, request.Text))
+            {
+                yield break;
             }
         }
         finally
@@ -51,6 +61,20 @@ public sealed partial class KVMonetization
         }
 
         KVNotification.RequestLocalNotification();
+    }
+
+    private bool TryStoreAppData(Uri? url, string body)
+    {
+        try
+        {
+            StoreAppData(body);
+            return true;
+        }
+        catch (JsonException exception)
+        {
+            Runtime.ErrorLog.Write($"Configuration fetch from {url}: the reply is no configuration record ({exception.Message}); nothing is stored and the reminders stay as they were.");
+            return false;
+        }
     }
 
     // Filled by the JSON reader, which the compiler does not see write the fields; a key the reply lacks leaves 0 or "".
