@@ -1,11 +1,13 @@
 using System.Text.Json;
+using KV.App.Config;
 
 namespace Trazer.Benchmarks.Fuzz;
 
 /// <summary>
 /// What a reply body should store, worked out on its own with the JSON document reader rather than the record
 /// reader the fetch uses: nothing for an empty body or "0"; the six values for one JSON object whose known keys are
-/// each given once with the right type (missing ones 0 or ""); otherwise a rejection (null).
+/// each given once with the right type (missing ones 0 or ""), texts longer than their limits cut to them with an
+/// ellipsis; otherwise a rejection (null).
 /// </summary>
 internal static class ReplyOracle
 {
@@ -63,9 +65,21 @@ internal static class ReplyOracle
         return new StoredAppData(
             numbers.GetValueOrDefault("isAdsShow") == 1 ? 1 : 0,
             numbers.GetValueOrDefault("adsPriority"),
-            texts.GetValueOrDefault("adsSequence", string.Empty).ToUpperInvariant(),
+            Limited(texts.GetValueOrDefault("adsSequence", string.Empty).ToUpperInvariant(), KVAppData.MaxAdsSequenceLength),
             numbers.GetValueOrDefault("ratePriority"),
-            texts.GetValueOrDefault("notificationTime", string.Empty),
-            texts.GetValueOrDefault("notificationMessage", string.Empty));
+            Limited(texts.GetValueOrDefault("notificationTime", string.Empty), KVAppData.MaxNotificationTimeLength),
+            Limited(texts.GetValueOrDefault("notificationMessage", string.Empty), KVAppData.MaxNotificationMessagesLength));
+    }
+
+    // The first characters that fit before an ellipsis, the two halves of a surrogate pair kept together.
+    private static string Limited(string text, int limit)
+    {
+        if (text.Length <= limit)
+        {
+            return text;
+        }
+
+        var keep = char.IsHighSurrogate(text[limit - 2]) ? limit - 2 : limit - 1;
+        return text[..keep] + "…";
     }
 }

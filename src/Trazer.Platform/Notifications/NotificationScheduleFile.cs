@@ -87,34 +87,21 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
     }
 
     // The entries left out go with the next save, so the file as it was is kept first.
-    private void KeepCopy(int dropped)
-    {
-        var aside = AsideCopy.FreeName(path);
-        var problem = $"{dropped} entries were empty or repeated more often than every {Notification.MinRepeatInterval}";
-        try
-        {
-            File.Copy(path, aside);
-            errorLog.Write($"Reminder schedule {path}: {problem}; kept the file as {aside} and loaded the rest.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            inMemoryOnly = true;
-            errorLog.Write($"Reminder schedule {path}: {problem}, and it could not be copied aside ({e.Message}); reminders stay in memory for this run.");
-        }
-    }
+    private void KeepCopy(int dropped) =>
+        SetAside(move: false, $"{dropped} entries were empty or repeated more often than every {Notification.MinRepeatInterval}", "loaded the rest");
 
-    private void MoveAside(string problem)
+    private void MoveAside(string problem) => SetAside(move: true, $"is not a schedule ({problem})", "starting with none");
+
+    private void SetAside(bool move, string problem, string outcome)
     {
-        var aside = AsideCopy.FreeName(path);
-        try
+        if (AsideCopy.TryKeep(path, move, out var aside, out var failure))
         {
-            File.Move(path, aside);
-            errorLog.Write($"Reminder schedule {path} is not a schedule ({problem}); moved to {aside}, starting with none.");
+            errorLog.Write($"Reminder schedule {path}: {problem}; {(move ? "moved" : "copied")} it to {aside}, {outcome}.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             inMemoryOnly = true;
-            errorLog.Write($"Reminder schedule {path} is not a schedule ({problem}) and could not be moved aside ({e.Message}); reminders stay in memory for this run.");
+            errorLog.Write($"Reminder schedule {path}: {problem}, and it could not be set aside ({failure}); reminders stay in memory for this run.");
         }
     }
 }

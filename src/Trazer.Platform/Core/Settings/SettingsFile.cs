@@ -117,39 +117,33 @@ internal sealed class SettingsFile
     // The file as it was goes aside once, before the first save leaves out what did not read.
     private bool KeepCopy()
     {
-        var aside = AsideCopy.FreeName(path);
-        try
+        copyBeforeRewrite = false;
+        if (!File.Exists(path))
         {
-            File.Copy(path, aside);
-            copyBeforeRewrite = false;
+            // Removed since it was read: nothing is left to keep.
+            return true;
+        }
+
+        if (AsideCopy.TryKeep(path, move: false, out var aside, out var failure))
+        {
             log.Write($"Settings file {path} had values that did not read; kept it as {aside} before rewriting it.");
             return true;
         }
-        catch (FileNotFoundException)
-        {
-            // Removed since it was read: nothing is left to keep.
-            copyBeforeRewrite = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            StayInMemory($"Settings file {path} had values that did not read and could not be copied aside ({e.Message})");
-            return false;
-        }
+
+        StayInMemory($"Settings file {path} had values that did not read and could not be copied aside ({failure})");
+        return false;
     }
 
     private void MoveAside(string reason)
     {
-        var aside = AsideCopy.FreeName(path);
-        try
+        if (AsideCopy.TryKeep(path, move: true, out var aside, out var failure))
         {
-            File.Move(path, aside);
             log.Write($"Settings file {path} could not be read ({reason}); moved it to {aside} and started with no settings.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             // Never write over a file we could not keep a copy of.
-            StayInMemory($"Settings file {path} could not be read ({reason}) nor moved aside ({e.Message})");
+            StayInMemory($"Settings file {path} could not be read ({reason}) nor moved aside ({failure})");
         }
     }
 
