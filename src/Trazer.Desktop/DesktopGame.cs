@@ -16,9 +16,6 @@ namespace Trazer.Desktop;
 /// <summary>The window's frame loop: feed the input, tick the runtime, draw, until the player or --quit-after ends it.</summary>
 internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GamePaths paths, IClock clock)
 {
-    /// <summary>The stored setting that turns the glow off (0) or on (1, the default).</summary>
-    public const string GlowSettingKey = "TRZ_Glow";
-
     private const float StatsWarmUpSeconds = 2f;
 
     private readonly SceneContents contents = new();
@@ -36,7 +33,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             return ExitCode.Usage;
         }
 
-        using var window = GameWindow.TryOpen(options.Fullscreen, uncapped: options.FrameStatsPath is not null, runtime.ErrorLog);
+        using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.Fullscreen, uncapped: options.FrameStatsPath is not null, runtime.ErrorLog);
         if (window is null)
         {
             return ExitCode.Failure;
@@ -50,6 +47,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         var canvases = new CanvasPainter(fonts);
         var minimap = new Minimap(ArenaLayout.BoundaryRadius);
         RegisterSteering(input);
+        var fullscreenSwitch = new FullscreenSwitch();
         sounds.Wait();
         GameStart.Begin(runtime, options);
 
@@ -69,7 +67,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             }
 
             focusWatch.Update();
-            FeedInput(input);
+            FeedInput(input, fullscreenSwitch);
             var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
 
@@ -112,7 +110,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         return ExitCode.Success;
     }
 
-    private bool GlowOn => !options.NoGlow && runtime.Settings.GetInt(GlowSettingKey, 1) == 1;
+    private bool GlowOn => !options.NoGlow && DisplaySettings.Glow;
 
     private string ScreenshotFolder => Path.Combine(paths.DataDirectory, "screenshots");
 
@@ -124,10 +122,11 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         runtime.Input.AddSource(axis, screenButtons);
     }
 
-    private void FeedInput(FrameInput input)
+    private void FeedInput(FrameInput input, FullscreenSwitch fullscreenSwitch)
     {
-        pointerAndKeys.Feed(runtime.Ui, input);
-        if (input.WasPressed(KeyboardKey.Escape) || GamepadSteering.StartPressed())
+        var keysTaken = pointerAndKeys.Feed(runtime.Ui, input);
+        fullscreenSwitch.Update(!keysTaken && input.WasPressed(KeyboardKey.F11));
+        if ((!keysTaken && input.WasPressed(KeyboardKey.Escape)) || GamepadSteering.StartPressed())
         {
             BackKey.Press();
         }

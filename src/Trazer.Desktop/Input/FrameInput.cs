@@ -10,9 +10,12 @@ namespace Trazer.Desktop.Input;
 /// </summary>
 internal sealed class FrameInput(IButtonEvents buttons)
 {
-    private readonly HashSet<KeyboardKey> pressedKeys = [];
+    private readonly List<KeyboardKey> pressedKeys = [];
     private readonly List<bool> buttonChanges = [];
     private bool buttonDown;
+
+    /// <summary>The keys pressed since the last frame, in the order they went down.</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => pressedKeys;
 
     /// <summary>The left button's presses (true) and releases (false) since the last frame, in order.</summary>
     public IReadOnlyList<bool> ButtonChanges => buttonChanges;

@@ -4,12 +4,16 @@ using Trazer.Platform.UI;
 
 namespace Trazer.Desktop.Input;
 
-/// <summary>Hands the UI this frame's window size, mouse, typed characters and keys, just before the frame runs.</summary>
+/// <summary>
+/// Hands the UI this frame's window size, mouse, typed characters and keys, just before the frame runs. While a
+/// key-binding field listens, the first key pressed goes to it and no key does anything else that frame.
+/// </summary>
 internal sealed class PointerAndKeys
 {
     private Vector2? lastPointer;
 
-    public void Feed(UiSystem ui, FrameInput input)
+    /// <summary>Feeds this frame's input; returns whether a key-binding field took the keys.</summary>
+    public bool Feed(UiSystem ui, FrameInput input)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(input);
@@ -33,6 +37,13 @@ internal sealed class PointerAndKeys
             }
         }
 
+        // F11 and F12 keep their own jobs (fullscreen, screenshot) and are never bound.
+        if (ui.IsCapturingKey && input.PressedKeys.FirstOrDefault(static k => k is not (KeyboardKey.F11 or KeyboardKey.F12)) is not KeyboardKey.Null and var key)
+        {
+            ui.PressNamedKey(key.ToString());
+            return true;
+        }
+
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             ui.TypeText(char.ConvertFromUtf32(c));
@@ -52,5 +63,7 @@ internal sealed class PointerAndKeys
         {
             ui.PressKey(UiKey.Tab);
         }
+
+        return false;
     }
 }

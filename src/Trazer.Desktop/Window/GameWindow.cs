@@ -14,7 +14,11 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window, or logs why it could not and returns null; uncapped, frames follow one another without waiting.</summary>
+    /// <summary>
+    /// Opens the window at its final size and mode, so the first frame is drawn as every later one (a fullscreen
+    /// window is made fullscreen, at the monitor's size), or logs why it could not and returns null. Uncapped,
+    /// frames follow one another without waiting.
+    /// </summary>
     public static GameWindow? TryOpen(bool fullscreen, bool uncapped, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -29,8 +33,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // No multisampling: on a software renderer 4x MSAA costs about as much as the whole scene.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Trazer");
+        // Width and height 0 ask for the monitor's size.
+        Raylib.SetConfigFlags(fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.FullscreenMode : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(fullscreen ? 0 : StartWidth, fullscreen ? 0 : StartHeight, "Trazer");
         if (!Raylib.IsWindowReady())
         {
             log.Write("window: the window could not be opened (see the library's messages above)");
@@ -41,14 +46,29 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
+        return new GameWindow();
+    }
+
+    /// <summary>Goes fullscreen at the monitor's size, or back to a window of the start size.</summary>
+    public static void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
         if (fullscreen)
         {
+            // The library keeps the window's size as the fullscreen mode, so it grows to the monitor first.
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
-
-        return new GameWindow();
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(StartWidth, StartHeight);
+        }
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -65,6 +65,18 @@ public sealed partial class UiNode
         return this;
     }
 
+    /// <summary>A key-binding field on a backing image, the key's name shown by a child label "Text".</summary>
+    public UiNode KeyBindingField(string name, string keyName, Placement? at = null, Action<KeyBindingField>? setup = null)
+    {
+        var item = Child(Object, name, at);
+        item.AddComponent<Image>().Color = Backing;
+        var field = item.AddComponent<KeyBindingField>();
+        field.TextLabel = Child(item, "Text", null).AddComponent<Label>();
+        field.SetKeyWithoutNotify(keyName);
+        setup?.Invoke(field);
+        return this;
+    }
+
     /// <summary>A text field on a backing image, its text shown by a child label "Text"; a limit of 0 is none.</summary>
     public UiNode TextField(string name, string text, int characterLimit = 0, Placement? at = null, Action<TextField>? setup = null)
     {

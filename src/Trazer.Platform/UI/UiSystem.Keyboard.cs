@@ -28,6 +28,22 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>Whether a key-binding field waits for a key: the next key pressed is for it alone.</summary>
+    public bool IsCapturingKey => Focused is KeyBindingField { IsListening: true } listening && Reaches(listening);
+
+    /// <summary>A key pressed, by its name: a listening key-binding field takes it; returns whether one did.</summary>
+    public bool PressNamedKey(string keyName)
+    {
+        ArgumentNullException.ThrowIfNull(keyName);
+        if (!IsCapturingKey)
+        {
+            return false;
+        }
+
+        ((KeyBindingField)Focused!).Take(keyName);
+        return true;
+    }
+
     /// <summary>A key for the focused widget; a widget left outside a modal panel that opened since it took the focus gets none.</summary>
     public void PressKey(UiKey key)
     {

@@ -178,6 +178,18 @@ public static class ScreenStyle
         });
     }
 
+    /// <summary>A key-binding field showing its key's name in the middle.</summary>
+    public static UiNode KeyField(UiNode node, string name, Placement at, float fontSize, Action<KeyBindingField> bind)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node.KeyBindingField(name, string.Empty, at, field =>
+        {
+            Control(field);
+            Text(field.TextLabel!, fontSize, Color.White);
+            bind(field);
+        });
+    }
+
     /// <summary>A text field whose text keeps clear of its edges, showing <paramref name="placeholder"/> dimmed while empty.</summary>
     public static UiNode TextField(UiNode node, string name, int characterLimit, Placement at, float fontSize, string placeholder)
     {

@@ -4,25 +4,44 @@ using Trazer.Platform.UI;
 
 namespace Trazer;
 
-/// <summary>Builds the settings panel, hidden, as the last child of a canvas: a shade over the screen and the box of controls.</summary>
+/// <summary>
+/// Builds the settings panel, hidden, as the last child of a canvas: sound and reminders in the left column,
+/// the display and the steering keys in the right one.
+/// </summary>
 public static class SettingsPanelView
 {
     private const float RowStep = 120f;
     private const float FirstRow = 190f;
+    private const float ColumnWidth = 850f;
+    private const float Margin = 70f;
 
     public static SettingsPanel Build(UiNode ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(960f, 840f), "SETTINGS");
+        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(2 * ColumnWidth, 960f), "SETTINGS");
         var settings = panel.Object.AddComponent<SettingsPanel>();
-        RowCaption(box, "MusicCaption", "MUSIC", 0);
+        RowCaption(box, "MusicCaption", "MUSIC", 0, 0);
         ScreenStyle.Slider(box, "MusicSlider", RowSlider(0), s => s.OnValueChanged += _ => settings.MusicSlider());
-        RowCaption(box, "SoundCaption", "SOUND", 1);
+        RowCaption(box, "SoundCaption", "SOUND", 0, 1);
         ScreenStyle.Slider(box, "SoundSlider", RowSlider(1), s => s.OnValueChanged += _ => settings.SoundSlider());
-        RowCaption(box, "VibrationCaption", "VIBRATION", 2);
-        ScreenStyle.Toggle(box, "VibrationToggle", RowToggle(2), t => t.OnValueChanged += _ => settings.VibrationToggle());
-        RowCaption(box, "AlarmCaption", "REMINDERS", 3);
-        ScreenStyle.Toggle(box, "AlarmToggle", RowToggle(3), t => t.OnValueChanged += _ => settings.AlarmToggle());
+        RowCaption(box, "VibrationCaption", "VIBRATION", 0, 2);
+        ScreenStyle.Toggle(box, "VibrationToggle", RowToggle(0, 2), t => t.OnValueChanged += _ => settings.VibrationToggle());
+        RowCaption(box, "AlarmCaption", "REMINDERS", 0, 3);
+        ScreenStyle.Toggle(box, "AlarmToggle", RowToggle(0, 3), t => t.OnValueChanged += _ => settings.AlarmToggle());
+
+        RowCaption(box, "FullscreenCaption", "FULLSCREEN (F11)", 1, 0);
+        ScreenStyle.Toggle(box, "FullscreenToggle", RowToggle(1, 0), static t => t.OnValueChanged += SettingsPanel.SetFullscreen);
+        RowCaption(box, "GlowCaption", "GLOW", 1, 1);
+        ScreenStyle.Toggle(box, "GlowToggle", RowToggle(1, 1), static t => t.OnValueChanged += SettingsPanel.SetGlow);
+        RowCaption(box, "SteerLeftCaption", "STEER LEFT", 1, 2);
+        ScreenStyle.KeyField(box, "SteerLeftKey", RowKey(2), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerLeft);
+        RowCaption(box, "SteerRightCaption", "STEER RIGHT", 1, 3);
+        ScreenStyle.KeyField(box, "SteerRightKey", RowKey(3), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerRight);
+        box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(1, 4, new Vector2(ColumnWidth - (2 * Margin), 80f)), static l =>
+        {
+            ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan);
+            l.Alignment = TextAlignment.Left;
+        });
         ScreenStyle.Button(box, "CloseButton", "CLOSE", settings.Close, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 100f)), 44f);
 
         var controls = settings.settingUI;
@@ -31,20 +50,34 @@ public static class SettingsPanelView
         controls.soundSlider = box.Get<Slider>("SoundSlider");
         controls.vibrationToggle = box.Get<Toggle>("VibrationToggle");
         controls.alarmToggle = box.Get<Toggle>("AlarmToggle");
+        settings.fullscreenToggle = box.Get<Toggle>("FullscreenToggle");
+        settings.glowToggle = box.Get<Toggle>("GlowToggle");
+        settings.steerLeftField = box.Get<KeyBindingField>("SteerLeftKey");
+        settings.steerRightField = box.Get<KeyBindingField>("SteerRightKey");
         panel.Object.SetActive(false);
         return settings;
     }
 
-    private static void RowCaption(UiNode box, string name, string caption, int row) =>
-        box.Label(name, caption, Placement.At(Vector2.Zero, new Vector2(70f, RowTop(row)), new Vector2(320f, 80f)), l =>
+    private static void RowCaption(UiNode box, string name, string caption, int column, int row) =>
+        box.Label(name, caption, ColumnPlace(column, row, new Vector2(420f, 80f)), static l =>
         {
             ScreenStyle.Text(l, 44f, Color.White);
             l.Alignment = TextAlignment.Left;
         });
 
-    private static Placement RowSlider(int row) => Placement.At(new Vector2(1f, 0f), new Vector2(-70f, RowTop(row) + 22f), new Vector2(440f, 36f));
+    /// <summary>A box with its top-left corner at the start of a column's row.</summary>
+    private static Placement ColumnPlace(int column, int row, Vector2 size) =>
+        Placement.At(Vector2.Zero, new Vector2((column * ColumnWidth) + Margin, RowTop(row)), size);
 
-    private static Placement RowToggle(int row) => Placement.At(new Vector2(1f, 0f), new Vector2(-70f, RowTop(row) + 4f), new Vector2(72f, 72f));
+    /// <summary>A control whose right edge ends the column's row.</summary>
+    private static Placement ColumnEnd(int column, float rowOffset, int row, Vector2 size) =>
+        new(Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(((column + 1) * ColumnWidth) - Margin, RowTop(row) + rowOffset), size);
+
+    private static Placement RowSlider(int row) => ColumnEnd(0, 22f, row, new Vector2(340f, 36f));
+
+    private static Placement RowToggle(int column, int row) => ColumnEnd(column, 4f, row, new Vector2(72f, 72f));
+
+    private static Placement RowKey(int row) => ColumnEnd(1, 0f, row, new Vector2(260f, 80f));
 
     private static float RowTop(int row) => FirstRow + (row * RowStep);
 }

@@ -1,14 +1,19 @@
 using Trazer.Platform.Core;
+using Trazer.Platform.UI;
 
 namespace Trazer;
 
 /// <summary>
-/// The settings panel of the menu and of the pause panel: every change is stored as it is made, so
-/// closing only hides it. Its controls show the stored values each time it opens, without running a handler.
+/// The settings panel of the menu and of the pause panel: volumes, vibration and reminders, the display
+/// (fullscreen, glow) and the steering keys. Every change is stored as it is made, so closing only hides it. Its controls show the stored values each time it opens, without running a handler.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public SettingUI settingUI = new();
+    public Toggle? fullscreenToggle;
+    public Toggle? glowToggle;
+    public KeyBindingField? steerLeftField;
+    public KeyBindingField? steerRightField;
 
     public bool IsOpen => settingUI.panel!.ActiveSelf;
 
@@ -52,8 +57,36 @@ public sealed class SettingsPanel : Component
         DataManager.AlarmStatus = !DataManager.AlarmStatus;
     }
 
+    public static void SetFullscreen(bool on)
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        DisplaySettings.Fullscreen = on;
+    }
+
+    public static void SetGlow(bool on)
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        DisplaySettings.Glow = on;
+    }
+
+    public static void BindSteerLeft(string keyName)
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        SteeringKeys.Left = keyName;
+    }
+
+    public static void BindSteerRight(string keyName)
+    {
+        SoundManager.Instance!.PlayButtonClickSound();
+        SteeringKeys.Right = keyName;
+    }
+
     private void ResetSettingUI()
     {
+        fullscreenToggle!.SetIsOnWithoutNotify(DisplaySettings.Fullscreen);
+        glowToggle!.SetIsOnWithoutNotify(DisplaySettings.Glow);
+        steerLeftField!.SetKeyWithoutNotify(SteeringKeys.Left);
+        steerRightField!.SetKeyWithoutNotify(SteeringKeys.Right);
         settingUI.musicSlider!.SetValueWithoutNotify(DataManager.MusicVolume);
         settingUI.soundSlider!.SetValueWithoutNotify(DataManager.SoundVolume);
         settingUI.vibrationToggle!.SetIsOnWithoutNotify(DataManager.VibrationStatus);

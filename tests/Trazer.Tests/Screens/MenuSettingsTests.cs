@@ -102,6 +102,35 @@ public sealed class MenuSettingsTests : IDisposable
         Assert.False(DataManager.AlarmStatus);
     }
 
+    [Fact]
+    public void Opening_shows_the_stored_display_and_keys_and_each_change_is_stored_at_once()
+    {
+        DisplaySettings.Glow = false;
+        SteeringKeys.Right = "L";
+        OpenSettings();
+        var leftKey = Widget<KeyBindingField>("SteerLeftKey");
+        Assert.Equal((false, false, "A", "L"), (Widget<Toggle>("FullscreenToggle").IsOn, Widget<Toggle>("GlowToggle").IsOn, leftKey.KeyName, Widget<KeyBindingField>("SteerRightKey").KeyName));
+
+        world.Press(Widget<Toggle>("FullscreenToggle"));
+        world.Press(Widget<Toggle>("GlowToggle"));
+        world.Press(leftKey);
+        Assert.True(world.Runtime.Ui.PressNamedKey("J"));
+
+        Assert.Equal((1, 1, "J"), (world.Runtime.Settings.GetInt(DisplaySettings.FullscreenKey, 0), world.Runtime.Settings.GetInt(DisplaySettings.GlowKey, 0), world.Runtime.Settings.GetString(SteeringKeys.LeftKey)));
+        Assert.Equal("J", SteeringKeys.Left);
+    }
+
+    [Theory]
+    [InlineData("", "A")] // a blank stored name would leave left without a key
+    [InlineData("  ", "A")]
+    [InlineData("Kp4", "Kp4")]
+    public void A_stored_steering_key_reads_back_or_falls_back_to_the_default(string stored, string read)
+    {
+        world.Runtime.Settings.SetString(SteeringKeys.LeftKey, stored);
+
+        Assert.Equal(read, SteeringKeys.Left);
+    }
+
     private void OpenSettings() => world.Press(menu.SceneObject.Find("SettingButton")!.GetComponent<Button>()!);
 
     private T Widget<T>(string name)
