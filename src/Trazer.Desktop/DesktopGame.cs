@@ -66,6 +66,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
                 stats?.Add(frameSeconds);
             }
 
+            window.Pace(runtime.Device.TargetFrameRate);
             focusWatch.Update();
             FeedInput(input, fullscreenSwitch);
             var frameTime = FrameTime.Clamp(frameSeconds);

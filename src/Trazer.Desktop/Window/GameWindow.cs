@@ -10,8 +10,13 @@ internal sealed class GameWindow : IDisposable
     private const int StartHeight = 720;
     private const int FramesPerSecond = 60;
 
-    private GameWindow()
+    private readonly bool uncapped;
+    private int pace;
+
+    private GameWindow(bool uncapped, int pace)
     {
+        this.uncapped = uncapped;
+        this.pace = pace;
     }
 
     /// <summary>
@@ -45,8 +50,20 @@ internal sealed class GameWindow : IDisposable
         // Esc belongs to the game (back or quit), not to the library's built-in exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
-        Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
-        return new GameWindow();
+        var pace = uncapped ? 0 : FramesPerSecond;
+        Raylib.SetTargetFPS(pace);
+        return new GameWindow(uncapped, pace);
+    }
+
+    /// <summary>Paces the frames at the game's target frame rate; 0 or less leaves the window's own 60, and an uncapped window stays uncapped.</summary>
+    public void Pace(int targetFrameRate)
+    {
+        var wanted = uncapped ? 0 : targetFrameRate > 0 ? targetFrameRate : FramesPerSecond;
+        if (wanted != pace)
+        {
+            pace = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
     }
 
     /// <summary>Goes fullscreen at the monitor's size, or back to a window of the start size.</summary>

@@ -4,7 +4,8 @@ namespace Trazer.Platform.Device;
 
 /// <summary>
 /// Reachability as the machine's network interfaces report it: any interface that is up and is not the
-/// loopback counts, whatever lies behind it (wired, wireless, a tunnel). It says nothing about the internet.
+/// loopback counts, whatever lies behind it (wired, wireless, a tunnel), and so does one in state "unknown"
+/// that carries an address, as tunnels (VPN, PPP) report themselves. It says nothing about the internet.
 /// </summary>
 public sealed class InterfaceReachability : INetworkReachability
 {
@@ -14,7 +15,7 @@ public sealed class InterfaceReachability : INetworkReachability
         {
             try
             {
-                return NetworkInterface.GetAllNetworkInterfaces().Any(static i => Counts(i.OperationalStatus, i.NetworkInterfaceType));
+                return NetworkInterface.GetAllNetworkInterfaces().Any(static i => Counts(i.OperationalStatus, i.NetworkInterfaceType, () => i.GetIPProperties().UnicastAddresses.Count > 0));
             }
             catch (NetworkInformationException)
             {
@@ -24,7 +25,10 @@ public sealed class InterfaceReachability : INetworkReachability
         }
     }
 
-    /// <summary>Whether an interface in this state and of this kind counts as a way onto a network.</summary>
-    public static bool Counts(OperationalStatus status, NetworkInterfaceType type) =>
-        status == OperationalStatus.Up && type != NetworkInterfaceType.Loopback;
+    /// <summary>Whether an interface in this state and of this kind counts as a way onto a network; its addresses are asked for only in state "unknown".</summary>
+    public static bool Counts(OperationalStatus status, NetworkInterfaceType type, Func<bool> hasAddress)
+    {
+        ArgumentNullException.ThrowIfNull(hasAddress);
+        return type != NetworkInterfaceType.Loopback && (status == OperationalStatus.Up || (status == OperationalStatus.Unknown && hasAddress()));
+    }
 }

@@ -8,15 +8,18 @@ namespace Trazer.Platform.Tests.Device;
 public sealed class DeviceServicesTests
 {
     [Theory]
-    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, true)]
-    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Wireless80211, true)]
-    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Tunnel, true)]
-    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Loopback, false)] // always up, leads nowhere
-    [InlineData(OperationalStatus.Down, NetworkInterfaceType.Ethernet, false)]
-    [InlineData(OperationalStatus.Dormant, NetworkInterfaceType.Wireless80211, false)]
-    [InlineData(OperationalStatus.Unknown, NetworkInterfaceType.Ethernet, false)]
-    public void An_interface_counts_when_it_is_up_and_not_the_loopback(OperationalStatus status, NetworkInterfaceType type, bool counts) =>
-        Assert.Equal(counts, InterfaceReachability.Counts(status, type));
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, false, true)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Wireless80211, true, true)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Tunnel, true, true)]
+    [InlineData(OperationalStatus.Up, NetworkInterfaceType.Loopback, true, false)] // always up, leads nowhere
+    [InlineData(OperationalStatus.Down, NetworkInterfaceType.Ethernet, true, false)]
+    [InlineData(OperationalStatus.Dormant, NetworkInterfaceType.Wireless80211, true, false)]
+    [InlineData(OperationalStatus.Unknown, NetworkInterfaceType.Ethernet, false, false)]
+    [InlineData(OperationalStatus.Unknown, NetworkInterfaceType.Ppp, true, true)] // a VPN or PPP link reports "unknown"
+    [InlineData(OperationalStatus.Unknown, NetworkInterfaceType.Tunnel, true, true)]
+    [InlineData(OperationalStatus.Unknown, NetworkInterfaceType.Loopback, true, false)]
+    public void An_interface_counts_when_it_is_up_or_unknown_with_an_address_and_not_the_loopback(OperationalStatus status, NetworkInterfaceType type, bool hasAddress, bool counts) =>
+        Assert.Equal(counts, InterfaceReachability.Counts(status, type, () => hasAddress));
 
     [Fact]
     public void The_machine_interfaces_answer_by_default_and_a_test_can_take_their_place()
