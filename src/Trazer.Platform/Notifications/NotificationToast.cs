@@ -15,10 +15,12 @@ public sealed class NotificationToast : Component
 {
     public const int SortOrder = 350;
 
-    // Lines of the box's width at the fonts below, counted in characters of ordinary text.
+    // Lines of the box's width at the fonts below, counted in characters of ordinary text; a line of wider
+    // letters is drawn smaller to stay inside. The window's font has no ellipsis character, so three dots end a cut.
     private const int TitleLineLength = 34;
     private const int TextLineLength = 28;
     private const int TextLines = 2;
+    private const string Dots = "...";
 
     private static readonly Color Backing = new(0.02f, 0.05f, 0.08f, 0.94f);
     private static readonly Color Accent = new(0f, 1f, 1f);
@@ -75,7 +77,7 @@ public sealed class NotificationToast : Component
 
     /// <summary>
     /// The first <paramref name="lines"/> lines of <paramref name="text"/>, each at most <paramref name="lineLength"/>
-    /// characters, broken at white space where a line has some; text left over turns the last line's end into an ellipsis.
+    /// characters, broken at white space where a line has some; text left over ends the last line in three dots.
     /// </summary>
     private static string Fold(string text, int lineLength, int lines)
     {
@@ -83,36 +85,39 @@ public sealed class NotificationToast : Component
         var rest = text.AsSpan().Trim();
         while (rest.Length > 0 && folded.Count < lines)
         {
-            var take = Math.Min(lineLength, rest.Length);
-            if (take < rest.Length && !char.IsWhiteSpace(rest[take]))
-            {
-                var space = rest[..take].LastIndexOfAny(" \t\r\n");
-                take = space > 0 ? space : take;
-            }
-
-            if (take < rest.Length && char.IsHighSurrogate(rest[take - 1]))
-            {
-                take--;
-            }
-
-            var line = rest[..take];
-            var breakAt = line.IndexOfAny('\r', '\n');
-            if (breakAt >= 0)
-            {
-                line = line[..breakAt];
-                take = breakAt + 1;
-            }
-
-            folded.Add(line.TrimEnd().ToString());
-            rest = rest[take..].TrimStart();
+            // The last line leaves room for the dots when more follows than it can hold.
+            var last = folded.Count == lines - 1;
+            var room = last && (rest.Length > lineLength || rest.IndexOfAny('\r', '\n') >= 0) ? lineLength - Dots.Length : lineLength;
+            var (line, taken) = NextLine(rest, room);
+            folded.Add(line);
+            rest = rest[taken..].TrimStart();
         }
 
         if (rest.Length > 0 && folded.Count > 0)
         {
-            folded[^1] = NotificationText.Cut(folded[^1] + NotificationText.Ellipsis, lineLength);
+            folded[^1] += Dots;
         }
 
         return string.Join('\n', folded);
+    }
+
+    // The text up to its first line break, within room characters, broken at the last space that fits if there is one.
+    private static (string Line, int Taken) NextLine(ReadOnlySpan<char> text, int room)
+    {
+        var breakAt = text.IndexOfAny('\r', '\n');
+        if (breakAt >= 0 && breakAt <= room)
+        {
+            return (text[..breakAt].TrimEnd().ToString(), breakAt + 1);
+        }
+
+        var take = Math.Min(room, text.Length);
+        if (take < text.Length && !char.IsWhiteSpace(text[take]))
+        {
+            var space = text[..take].LastIndexOfAny(' ', '\t');
+            take = space > 0 ? space : take - (char.IsHighSurrogate(text[take - 1]) ? 1 : 0);
+        }
+
+        return (text[..take].TrimEnd().ToString(), take);
     }
 
     private static void Style(Label label, float fontSize, Color color)
@@ -121,5 +126,6 @@ public sealed class NotificationToast : Component
         label.Color = color;
         label.Alignment = TextAlignment.Left;
         label.RichText = false;
+        label.ShrinkToFit = true;
     }
 }

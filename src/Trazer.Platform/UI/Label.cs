@@ -44,6 +44,9 @@ public sealed class Label : Graphic
     /// <summary>A rounded box drawn behind the text, hugging its lines, in this colour; clear for none. It keeps a line readable over anything.</summary>
     public Color Backing { get; set; } = Color.Clear;
 
+    /// <summary>Draws a line wider than the rect smaller, to fit its width, instead of past its side.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>What the label shows: its lines of coloured runs, and the visible text without tags.</summary>
     public StyledText Content => content ??= richText ? StyledText.Parse(text) : StyledText.Plain(text);
 }

@@ -204,14 +204,14 @@ public sealed class NotificationCenterTests : IDisposable
 
         Assert.Equal(NotificationText.MaxTextLength, center.Displayed.Single().Text.Length);
         Assert.InRange(new FileInfo(SchedulePath).Length, 1, 4096);
-        Assert.Equal([new string('T', 33) + "…", new string('M', 28) + "\n" + new string('M', 27) + "…"], ToastLabels(runtime));
+        Assert.Equal([new string('T', 31) + "...", new string('M', 28) + "\n" + new string('M', 25) + "..."], ToastLabels(runtime));
     }
 
     [Theory]
     [InlineData("Fun time.", "Fun time.")]
     [InlineData("Come back and open it, the arena misses you!", "Come back and open it, the\narena misses you!")] // broken at a space
-    [InlineData("Come back and open it, the arena misses you and so do all the riders", "Come back and open it, the\narena misses you and so do…")]
-    [InlineData("one\ntwo\nthree", "one\ntwo…")] // line breaks of its own count as lines
+    [InlineData("Come back and open it, the arena misses you and so do all the riders", "Come back and open it, the\narena misses you and so...")]
+    [InlineData("one\ntwo\nthree", "one\ntwo...")] // line breaks of its own count as lines
     [InlineData("  padded  ", "padded")]
     [InlineData("", "")]
     public void The_toast_folds_a_text_into_two_lines_at_spaces_and_ends_what_does_not_fit_with_an_ellipsis(string text, string shown)

@@ -34,15 +34,24 @@ internal sealed class TextPainter(FontSet fonts)
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var font = fonts.For(line.PlainText, size);
-            var width = Raylib.MeasureTextEx(font, line.PlainText, size, FontSet.Spacing(size)).X;
+            var lineSize = size;
+            var font = fonts.For(line.PlainText, lineSize);
+            var width = Raylib.MeasureTextEx(font, line.PlainText, lineSize, FontSet.Spacing(lineSize)).X;
+            var room = place.OffsetOf(new Vector2(rect.Right, rect.Y), pivot).X - place.OffsetOf(new Vector2(rect.X, rect.Y), pivot).X;
+            if (label.ShrinkToFit && width > room && room > 0f)
+            {
+                lineSize *= room / width;
+                font = fonts.For(line.PlainText, lineSize);
+                width = Raylib.MeasureTextEx(font, line.PlainText, lineSize, FontSet.Spacing(lineSize)).X;
+            }
+
             var x = HorizontalStart(label.Alignment, rect, place, pivot, width);
             var at = new Vector2(x, blockTop + (i * lineHeight));
             foreach (var run in line.Runs)
             {
                 var color = run.Color is { } own ? own with { A = own.A * baseColor.A } : baseColor;
-                DrawRun(font, run.Text, at, size, color, place);
-                at.X += Raylib.MeasureTextEx(font, run.Text, size, FontSet.Spacing(size)).X + FontSet.Spacing(size);
+                DrawRun(font, run.Text, at, lineSize, color, place);
+                at.X += Raylib.MeasureTextEx(font, run.Text, lineSize, FontSet.Spacing(lineSize)).X + FontSet.Spacing(lineSize);
             }
         }
     }
