@@ -16,6 +16,7 @@ public sealed class HouseAdScreen : Component
 
     private static readonly Color Backdrop = new(0.01f, 0.01f, 0.03f, 0.97f);
     private static readonly Color Panel = new(0.05f, 0.04f, 0.1f);
+    private static readonly Color Tile = new(0.08f, 0.07f, 0.16f);
     private static readonly Color Magenta = new(1f, 0.2f, 0.75f);
     private static readonly Color Cyan = new(0f, 1f, 1f);
 
@@ -83,12 +84,21 @@ public sealed class HouseAdScreen : Component
     {
         ui.Image("Backdrop", Backdrop);
         var frame = ui.Group("Frame", Placement.At(new Vector2(0.5f), Vector2.Zero, new Vector2(1400f, 780f)));
-        frame.Image("Backing", Panel, setup: static i => i.BlocksPointer = false)
-            .Image("Glow", Magenta, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400f, 6f)))
+        frame.Image("Backing", Panel, setup: static i =>
+            {
+                i.BlocksPointer = false;
+                i.CornerRadius = 28f;
+                i.Outline = Magenta.WithAlpha(0.5f);
+            })
+            .Image("Glow", Magenta, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(1300f, 6f)), static i => i.CornerRadius = 3f)
             .Label("Tag", "HOUSE AD", Placement.At(Vector2.Zero, new Vector2(40f, 30f), new Vector2(400f, 50f)), static l => Style(l, 32f, Magenta, TextAlignment.Left))
-            .Label("Headline", "TRAZER", Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1300f, 200f)), static l => Style(l, 180f, Cyan, TextAlignment.Center))
-            .Label("Pitch", Kind == HouseAdKind.Interstitial ? "TEAM BATTLE: THREE AGAINST TWO, FIRST TO 10 KILLS" : "WATCH TO THE END TO EARN YOUR REWARD", Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(1300f, 70f)), static l => Style(l, 48f, Color.White, TextAlignment.Center))
+            .Label("Headline", "TRAZER", Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(1300f, 200f)), static l => Style(l, 180f, Cyan, TextAlignment.Center))
+            .Label("Pitch", Kind == HouseAdKind.Interstitial ? "TEAM BATTLE: THREE AGAINST TWO, FIRST TO 10 KILLS" : "WATCH TO THE END TO EARN YOUR REWARD", Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1300f, 70f)), static l => Style(l, 48f, Color.White, TextAlignment.Center))
             .Label("Countdown", string.Empty, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(800f, 60f)), static l => Style(l, 40f, Cyan, TextAlignment.Center));
+        frame.Label("Footer", "THE NEON LIGHT-CYCLE ARENA", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1300f, 50f)), static l => Style(l, 34f, Magenta, TextAlignment.Center));
+        Feature(frame, "SoloTile", -420f, "SOLO", "ROUND AFTER ROUND");
+        Feature(frame, "TeamTile", 0f, "3 VS 2", "TEAM BATTLE");
+        Feature(frame, "PowerTile", 420f, "30 SEC", "SHIELD AND BOOST");
         countdown = frame.Get<Label>("Countdown");
         if (Kind == HouseAdKind.RewardedVideo)
         {
@@ -132,6 +142,20 @@ public sealed class HouseAdScreen : Component
         HasEnded = true;
         Runtime.Destroy(SceneObject);
         ended?.Invoke(state);
+    }
+
+    /// <summary>A tile of the ad's feature row: a large figure over a small caption.</summary>
+    private static void Feature(UiNode frame, string name, float x, string figure, string caption)
+    {
+        frame.Group(name, Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 400f), new Vector2(380f, 140f)))
+            .Image("Backing", Tile, setup: static i =>
+            {
+                i.BlocksPointer = false;
+                i.CornerRadius = 18f;
+                i.Outline = Cyan.WithAlpha(0.3f);
+            })
+            .Label("Figure", figure, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(360f, 70f)), static l => Style(l, 60f, Cyan, TextAlignment.Center))
+            .Label("Caption", caption, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(360f, 40f)), static l => Style(l, 28f, Color.White, TextAlignment.Center));
     }
 
     private static void Caption(Button button)

@@ -40,6 +40,7 @@ public static class ScreenStyle
     public const float ControlRadius = 14f;
     public const float PanelRadius = 28f;
     public static readonly Vector2 ButtonBox = new(340f, 100f);
+    public static readonly Vector2 SwitchSize = new(128f, 60f);
 
     // Below the menu's mode buttons and above its bottom row.
     private const float HorizonLevel = 0.76f;
@@ -161,19 +162,36 @@ public static class ScreenStyle
         return node.Slider(name, 0f, 1f, 1f, at, slider =>
         {
             slider.Tints = ControlTints;
-            slider.GetComponent<Image>()!.Color = Track;
+            var track = slider.GetComponent<Image>()!;
+            track.Color = Track;
+            track.CornerRadius = at.Size.Y / 2f;
             slider.Fill!.Color = Cyan;
+            slider.Fill.CornerRadius = at.Size.Y / 2f;
             bind(slider);
         });
     }
 
+    /// <summary>
+    /// A switch: a pill of <see cref="SwitchSize"/> that lights cyan while on, its knob at the right end when on
+    /// and the left when off. It takes the place <paramref name="at"/> gives, at its own size, centred on it across.
+    /// </summary>
     public static UiNode Toggle(UiNode node, string name, Placement at, Action<Toggle> bind)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return node.Toggle(name, isOn: true, at, toggle =>
+        var place = at with
         {
-            Control(toggle);
-            toggle.Checkmark!.Color = Cyan;
+            Size = SwitchSize,
+            Position = at.Position + new Vector2(0f, (at.Size.Y - SwitchSize.Y) * (0.5f - at.Pivot.Y)),
+        };
+        return node.Toggle(name, isOn: true, place, toggle =>
+        {
+            toggle.Tints = ControlTints;
+            var face = toggle.GetComponent<Image>()!;
+            face.Color = Face;
+            face.CornerRadius = SwitchSize.Y / 2f;
+            var lit = (Image)toggle.Checkmark!;
+            lit.Color = Cyan.WithAlpha(0.45f);
+            lit.CornerRadius = SwitchSize.Y / 2f;
             bind(toggle);
         });
     }

@@ -18,6 +18,8 @@ internal sealed class CanvasPainter(FontSet fonts)
 
     private static readonly EngineColor Focus = new(0.2f, 0.95f, 1f);
     private static readonly EngineColor Edge = new(0.35f, 0.75f, 0.9f, 0.45f);
+    private static readonly EngineColor Knob = new(0.85f, 0.97f, 1f);
+    private static readonly EngineColor KnobOff = new(0.45f, 0.52f, 0.58f);
     private readonly TextPainter text = new(fonts);
 
     public void Draw(UiSystem ui, float time)
@@ -103,10 +105,19 @@ internal sealed class CanvasPainter(FontSet fonts)
             ShapePainter.Box(halo, radius + gap, default, Colors.ToRaylib(Focus, 0.55f * alpha), MathF.Max(1.5f, 3f * pixels));
         }
 
-        if (widget is Slider { Fill: { } fill })
+        switch (widget)
         {
-            var knobX = box.X + (box.Width * fill.FillAmount);
-            Raylib.DrawCircleV(new Vector2(knobX, box.Y + (box.Height / 2f)), box.Height * 0.62f, Colors.ToRaylib(new EngineColor(0.85f, 0.97f, 1f), alpha));
+            case Slider { Fill: { } fill }:
+                var knobX = box.X + (box.Width * fill.FillAmount);
+                Raylib.DrawCircleV(new Vector2(knobX, box.Y + (box.Height / 2f)), box.Height * 0.62f, Colors.ToRaylib(Knob, alpha));
+                break;
+            case Toggle toggle:
+                // A switch's knob sits at the end it is switched to.
+                var knob = box.Height * 0.36f;
+                var inset = box.Height / 2f;
+                var x = toggle.IsOn ? box.X + box.Width - inset : box.X + inset;
+                Raylib.DrawCircleV(new Vector2(x, box.Y + (box.Height / 2f)), knob, Colors.ToRaylib(toggle.IsOn ? Knob : KnobOff, alpha));
+                break;
         }
     }
 }
