@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
+using Trazer.Benchmarks.Feel;
 using Trazer.Benchmarks.Fuzz;
 using Trazer.Benchmarks.Match;
 
 if (args.Length > 0 && args[0] == "match")
 {
     MatchBenchmark.Run(MatchBenchmarkOptions.Parse(args[1..])).Print(Console.Out);
+}
+else if (args.Length > 0 && args[0] == "feel")
+{
+    FeelBench.Run(FeelOptions.Parse(args[1..]), Console.Out);
 }
 else if (args.Length > 0 && args[0] == "fuzz")
 {

@@ -11,7 +11,11 @@ public static class ProjectLayers
     public const string PickUp = "PickUp";
     public const string Collider1 = "Collider1";
     public const string Collider2 = "Collider2";
+    /// <summary>A third side layer: computer riders would see it, and movers are stopped by it.</summary>
     public const string Collider3 = "Collider3";
+
+    /// <summary>The arena's boundary ring: it stops movers, and no sensor sees it (its name is no side's).</summary>
+    public const string Boundary = "Boundary";
 
     public static LayerTable CreateTable() => new([
         new(6, Ground),
@@ -20,11 +24,12 @@ public static class ProjectLayers
         new(9, Collider1),
         new(10, Collider2),
         new(11, Collider3),
+        new(12, Boundary),
     ]);
 
     /// <summary>
     /// Team A's layer touches team B's; power-ups touch both teams; the bike's mover is blocked by the
-    /// ground and the boundary. Nothing else touches, and one side's objects never touch each other.
+    /// ground, the boundary and the third side. Nothing else touches, and one side's objects never touch each other.
     /// </summary>
     public static CollisionMatrix CreateMatrix(LayerTable layers)
     {
@@ -36,6 +41,7 @@ public static class ProjectLayers
         Touch(PickUp, Collider2);
         Touch(Bike, Ground);
         Touch(Bike, Collider3);
+        Touch(Bike, Boundary);
         return matrix;
     }
 }

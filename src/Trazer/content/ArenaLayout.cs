@@ -19,6 +19,9 @@ public static class ArenaLayout
     /// <summary>Nodes stay well inside the boundary, so riders turn back before they reach it.</summary>
     public const float NodeRadius = 52f;
 
+    /// <summary>Where the rosters start: well inside the boundary, far enough out for a quarter of it to part the riders.</summary>
+    public const float SpawnRingRadius = 45f;
+
     private const int BoundarySegments = 72;
 
     public static SceneObject CreateFloor(Runtime runtime, Material material)
@@ -35,12 +38,16 @@ public static class ArenaLayout
         return floor;
     }
 
-    /// <summary>A ring of solid boxes on the boundary layer, each a segment of the circle.</summary>
+    /// <summary>
+    /// A ring of solid boxes, each a segment of the circle, on a layer that stops bikes and that no
+    /// sensor sees: riders that meet it glance along it (<see cref="BoundaryGlance"/>) and their nodes
+    /// bring them back, where escaping by the hit's normal turned half of them into it for good.
+    /// </summary>
     public static SceneObject CreateBoundary(Runtime runtime, Material material)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var boundary = runtime.CreateObject("Boundary");
-        var layer = runtime.Layers.NameToLayer(ProjectLayers.Collider3);
+        var layer = runtime.Layers.NameToLayer(ProjectLayers.Boundary);
         const float thickness = 2f;
         var segmentLength = 2f * MathF.PI * (BoundaryRadius + (thickness / 2f)) / BoundarySegments * 1.05f;
         var size = new Vector3(segmentLength, BoundaryHeight, thickness);
@@ -71,8 +78,9 @@ public static class ArenaLayout
     }
 
     /// <summary>
-    /// Entry 0 is the player's; the player's teammates start at 1, the enemies at 3. Both sides face
-    /// into the arena from opposite ends.
+    /// Entry 0 is the player's; the player's teammates start at 1, the enemies at 3. All six lie on one
+    /// ring facing clockwise along it, so nobody starts facing anybody: single player's four riders
+    /// a quarter of the ring apart, a team battle's two teams on either half.
     /// </summary>
     public static SpawnPoints CreateSpawnPoints(Runtime runtime)
     {
@@ -80,19 +88,13 @@ public static class ArenaLayout
         var root = runtime.CreateObject("SpawnPoints");
         var spawns = root.AddComponent<SpawnPoints>();
         spawns.spawnData = new SpawnData { yourTeamSPSI = 1, enemyTeamSPSI = 3 };
-        (Vector3 Position, float Heading)[] layout =
-        [
-            (new(0f, 0f, -45f), 0f),
-            (new(-14f, 0f, -42f), 0f),
-            (new(14f, 0f, -42f), 0f),
-            (new(0f, 0f, 45f), 180f),
-            (new(-14f, 0f, 42f), 180f),
-            (new(14f, 0f, 42f), 180f),
-        ];
-        spawns.allSpawnPoints = [.. layout.Select((p, i) =>
+        // Clockwise from north (+Z), seen from above.
+        float[] places = [180f, 135f, 225f, 270f, 0f, 90f];
+        spawns.allSpawnPoints = [.. places.Select((place, i) =>
         {
             var point = runtime.CreateObject($"SpawnPoint{i}", root);
-            point.Transform.SetPositionAndRotation(p.Position, Rotations.AxisAngle(Vector3.UnitY, p.Heading));
+            var position = Vector3.Transform(new Vector3(0f, 0f, SpawnRingRadius), Rotations.AxisAngle(Vector3.UnitY, place));
+            point.Transform.SetPositionAndRotation(position, Rotations.AxisAngle(Vector3.UnitY, place + 90f));
             return point.Transform;
         })];
         return spawns;

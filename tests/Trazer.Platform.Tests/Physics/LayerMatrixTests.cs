@@ -11,10 +11,12 @@ public sealed class LayerMatrixTests
     [InlineData(ProjectLayers.PickUp, ProjectLayers.Collider1, true)] // power-ups touch both teams
     [InlineData(ProjectLayers.Collider2, ProjectLayers.PickUp, true)]
     [InlineData(ProjectLayers.Bike, ProjectLayers.Ground, true)] // the mover stands on the floor
-    [InlineData(ProjectLayers.Collider3, ProjectLayers.Bike, true)] // and is stopped by the boundary
+    [InlineData(ProjectLayers.Boundary, ProjectLayers.Bike, true)] // and is stopped by the boundary
+    [InlineData(ProjectLayers.Collider3, ProjectLayers.Bike, true)] // and by a third side
     [InlineData(ProjectLayers.Collider1, ProjectLayers.Collider1, false)] // one side's walls and bikes never meet
     [InlineData(ProjectLayers.Collider2, ProjectLayers.Collider2, false)]
-    [InlineData(ProjectLayers.Collider1, ProjectLayers.Collider3, false)] // the boundary is for rays and the mover only
+    [InlineData(ProjectLayers.Collider1, ProjectLayers.Collider3, false)] // the third side is for rays and the mover only
+    [InlineData(ProjectLayers.Collider1, ProjectLayers.Boundary, false)] // the boundary is for the mover only
     [InlineData(ProjectLayers.PickUp, ProjectLayers.PickUp, false)]
     [InlineData(ProjectLayers.Default, ProjectLayers.Collider1, false)]
     [InlineData(ProjectLayers.Bike, ProjectLayers.Collider1, false)] // a bike's wall does not block its own mover
@@ -28,11 +30,11 @@ public sealed class LayerMatrixTests
     }
 
     [Fact]
-    public void TheMoverIsBlockedByTheGroundAndTheBoundaryOnly()
+    public void TheMoverIsBlockedByTheGroundTheBoundaryAndTheThirdSideOnly()
     {
         var runtime = TestRuntime.New();
 
-        Assert.Equal(runtime.Layers.GetMask(ProjectLayers.Ground, ProjectLayers.Collider3), runtime.Physics.Matrix.MaskFor(runtime.Layer(ProjectLayers.Bike)));
+        Assert.Equal(runtime.Layers.GetMask(ProjectLayers.Ground, ProjectLayers.Collider3, ProjectLayers.Boundary), runtime.Physics.Matrix.MaskFor(runtime.Layer(ProjectLayers.Bike)));
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public sealed partial class TrazerController
     {
         accidentFlag = true;
         canMove = false;
+        CrashedInto = other;
         var credited = other.SceneObject.GetComponent<TrazerColliderInfo>()!.bikeController!;
         KilledBy = credited;
         CrashedAt = Runtime.Time.ElapsedTime;

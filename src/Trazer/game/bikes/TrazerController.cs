@@ -87,6 +87,9 @@ public sealed partial class TrazerController : Component
 
     internal AIControl? Ai => aiControl;
 
+    /// <summary>What the bike ran into when it crashed: the play benches sort deaths by it.</summary>
+    internal Collider? CrashedInto { get; private set; }
+
     /// <summary>Sets the bike up right after it was made: identity, layer, theme, steering. It does not move yet.</summary>
     public void InitializeBike(string pName, int layerMask, ControlType cType, TeamCode tCode, ThemeColor tColor)
     {

@@ -97,6 +97,7 @@ public sealed partial class GameManager
         cameraManager.SetFollowSetting();
         player.StartMoving();
         themeColorB = GetRandomThemeColor();
+        TurnSpawnRingAwayFrom(player);
         AddEnemies(startMoving: true);
 
         foreach (var item in pickUpItems)
@@ -146,7 +147,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        var position = spawnPoints!.GetRandomSpawnPosition();
+        var position = ComebackPosition();
         position.Y = 0.1f;
         var comeback = AddBike(position, Quaternion.Identity, bikeController.playerName, bikeController.layer, bikeController.controlType, bikeController.teamCode, bikeController.themeColor);
         comeback.StartMoving();

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Trazer.Benchmarks.Feel;
+
+/// <summary>One bike as the play bench follows it: when it (re)started, where its wall was laid when, and whether it got stuck.</summary>
+internal sealed class BikeLife(TrazerController bike, double bornAt)
+{
+    // Long enough for the longest wall the template allows: 500 rings of 0.04 s.
+    private const double TrailSeconds = 21.0;
+
+    private readonly Queue<(double Time, Vector3 Point)> trail = new();
+    private object? wall = bike.WallCreator!.EnergyWall;
+    private double onBoundarySince = double.NaN;
+    private Vector3 node;
+    private double nodeSince = bornAt;
+
+    public TrazerController Bike { get; } = bike;
+
+    public double BornAt { get; } = bornAt;
+
+    /// <summary>When the bike last started riding with a fresh wall: its appearance, or a new round.</summary>
+    public double StartedAt { get; private set; } = bornAt;
+
+    public bool Dead { get; set; }
+
+    public bool Stuck { get; private set; }
+
+    /// <summary>Follows the bike for one frame; true when it started riding again with a fresh wall (a new round).</summary>
+    public bool Follow(double now)
+    {
+        var creator = Bike.WallCreator!;
+        var started = false;
+        if (creator.EnergyWall is { } current && !ReferenceEquals(current, wall))
+        {
+            wall = current;
+            StartedAt = now;
+            trail.Clear();
+            started = true;
+        }
+
+        if (creator.EnergyWall is not null)
+        {
+            trail.Enqueue((now, creator.Transform.Position));
+            while (trail.Count > 0 && now - trail.Peek().Time > TrailSeconds)
+            {
+                trail.Dequeue();
+            }
+        }
+
+        return started;
+    }
+
+    /// <summary>How long ago this bike's current wall was laid at the point nearest to <paramref name="point"/>.</summary>
+    public double WallAgeAt(Vector3 point, double now)
+    {
+        var best = float.MaxValue;
+        var laidAt = now;
+        foreach (var (time, at) in trail)
+        {
+            var d = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(point.X, point.Z));
+            if (d < best)
+            {
+                best = d;
+                laidAt = time;
+            }
+        }
+
+        return now - laidAt;
+    }
+
+    /// <summary>Pressed against the boundary for 5 s, or (a computer-steered bike) 20 s without reaching a node; reported once.</summary>
+    public string? CheckStuck(double now, bool onBoundary)
+    {
+        if (Stuck)
+        {
+            return null;
+        }
+
+        onBoundarySince = onBoundary ? (double.IsNaN(onBoundarySince) ? now : onBoundarySince) : double.NaN;
+        if (Bike.Ai is { } ai && ai.CurrentNode != node)
+        {
+            node = ai.CurrentNode;
+            nodeSince = now;
+        }
+
+        string? why = null;
+        if (!double.IsNaN(onBoundarySince) && now - onBoundarySince >= 5.0)
+        {
+            why = "boundary";
+        }
+        else if (Bike.Ai is not null && now - nodeSince >= 20.0)
+        {
+            why = "node";
+        }
+
+        Stuck = why is not null;
+        return why;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Trazer.Benchmarks.Feel;
+
+/// <summary>
+/// Plays seeded matches (seeds S, S+1, ...) and tallies how they played. The matches are shared out
+/// to child processes, since the game's statics allow one match per process at a time; each child
+/// sends back its tally as one JSON line.
+/// </summary>
+internal static class FeelBench
+{
+    public static void Run(FeelOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Worker)
+        {
+            output.WriteLine(PlayShare(options.Mode, options.Seed, options.Matches).ToJson());
+            return;
+        }
+
+        var watch = Stopwatch.StartNew();
+        var tally = options.Jobs == 1 ? PlayShare(options.Mode, options.Seed, options.Matches) : PlayInWorkers(options);
+        FeelReport.Print(options, tally, output);
+        Console.Error.WriteLine($"({tally.Matches} matches in {watch.Elapsed.TotalSeconds:0} s with {Math.Min(options.Jobs, options.Matches)} processes)");
+    }
+
+    private static FeelTally PlayShare(GameMode mode, int firstSeed, int matches)
+    {
+        var tally = new FeelTally();
+        for (var i = 0; i < matches; i++)
+        {
+            FeelMatch.Play(mode, firstSeed + i, tally);
+        }
+
+        return tally;
+    }
+
+    private static FeelTally PlayInWorkers(FeelOptions options)
+    {
+        var jobs = Math.Min(options.Jobs, options.Matches);
+        var workers = new List<Task<FeelTally>>();
+        var seed = options.Seed;
+        for (var job = 0; job < jobs; job++)
+        {
+            var share = (options.Matches / jobs) + (job < options.Matches % jobs ? 1 : 0);
+            workers.Add(Worker(options.ModeName, seed, share));
+            seed += share;
+        }
+
+        var total = new FeelTally();
+        foreach (var worker in workers)
+        {
+            total.Add(worker.GetAwaiter().GetResult());
+        }
+
+        return total;
+    }
+
+    private static async Task<FeelTally> Worker(string mode, int seed, int matches)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Under "dotnet bench.dll" the host needs the assembly first; an apphost does not.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(FeelBench).Assembly.Location);
+        }
+
+        foreach (var argument in (string[])["feel", "--worker", "--mode", mode, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a feel worker.");
+        var lines = await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
+        await process.WaitForExitAsync().ConfigureAwait(false);
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"A feel worker for seeds {seed}..{seed + matches - 1} exited with {process.ExitCode}.");
+        }
+
+        return FeelTally.FromJson(lines.Trim().Split('\n')[^1]);
+    }
+}

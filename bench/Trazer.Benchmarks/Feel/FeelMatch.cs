@@ -1,0 +1,241 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+
+namespace Trazer.Benchmarks.Feel;
+
+/// <summary>
+/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot, and counts
+/// into a tally how it played: deaths and their causes, lives, stuck riders, where bikes ride, and
+/// how the match ended. A match not over after 10 simulated minutes is a stall.
+/// </summary>
+internal sealed class FeelMatch
+{
+    private const float Frame = 1f / 60f;
+    private const double StallSeconds = 600.0;
+    private const int HeatEveryFrames = 6;
+    private const float ContactReach = 1.1f;
+    private const float BoundaryBand = 1.5f;
+
+    private readonly GameMode mode;
+    private readonly int seed;
+    private readonly FeelTally tally;
+    private readonly Runtime runtime;
+    private readonly Dictionary<TrazerController, BikeLife> lives = new(ReferenceEqualityComparer.Instance);
+    private double ridingSince = double.NaN;
+
+    private FeelMatch(GameMode mode, int seed, FeelTally tally)
+    {
+        this.mode = mode;
+        this.seed = seed;
+        this.tally = tally;
+        DataManager.gameMode = mode;
+        Autopilot.Enabled = true;
+        runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        runtime.Device.CanKeepScreenAwake = true;
+        GameScenes.Register(runtime);
+        PersistentServices.Create(runtime);
+        runtime.Scenes.Load(ArenaScene.Name);
+    }
+
+    public static void Play(GameMode mode, int seed, FeelTally tally)
+    {
+        var match = new FeelMatch(mode, seed, tally);
+        try
+        {
+            match.Run();
+        }
+        finally
+        {
+            match.runtime.Shutdown();
+        }
+    }
+
+    private double Now => runtime.Time.ElapsedTime;
+
+    private void Run()
+    {
+        tally.Matches++;
+        var frames = (long)(StallSeconds / Frame);
+        for (long frame = 0; frame < frames; frame++)
+        {
+            runtime.Tick(Frame);
+            var manager = GameManager.Instance;
+            if (manager is null || manager.allTrazers.Count == 0)
+            {
+                continue;
+            }
+
+            if (double.IsNaN(ridingSince) && manager.gameStartTime != default)
+            {
+                ridingSince = Now;
+            }
+
+            Follow(manager, frame % HeatEveryFrames == 0);
+            if (IsOver(manager))
+            {
+                return;
+            }
+        }
+
+        tally.Stalls++;
+        tally.Note($"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+    }
+
+    private void Follow(GameManager manager, bool sampleHeat)
+    {
+        foreach (var bike in manager.allTrazers)
+        {
+            // A bike can start and crash within one frame: it counts as seen riding.
+            if (!lives.ContainsKey(bike) && (bike.CanMove || bike.accidentFlag))
+            {
+                lives[bike] = new BikeLife(bike, Now);
+                tally.Starts++;
+            }
+        }
+
+        foreach (var life in lives.Values)
+        {
+            if (life.Dead)
+            {
+                continue;
+            }
+
+            var bike = life.Bike;
+            if (bike.accidentFlag)
+            {
+                RecordDeath(life);
+                continue;
+            }
+
+            if (life.Follow(Now))
+            {
+                tally.Starts++;
+            }
+
+            if (!bike.CanMove || manager.GameOverFlag)
+            {
+                continue;
+            }
+
+            var p = bike.Transform.Position;
+            var radius = new Vector2(p.X, p.Z).Length();
+            var onBoundary = radius > ArenaLayout.BoundaryRadius - BoundaryBand;
+            if (life.CheckStuck(Now, onBoundary) is { } why)
+            {
+                if (why == "boundary")
+                {
+                    tally.StuckOnBoundary++;
+                }
+                else
+                {
+                    tally.StuckWithoutNode++;
+                }
+
+                tally.Note($"seed {seed}: {bike.playerName} stuck ({why}) at t = {Now:0.00} s, {p.X:0.0}, {p.Z:0.0}");
+            }
+
+            if (sampleHeat)
+            {
+                SampleHeat(p, radius, onBoundary);
+            }
+        }
+    }
+
+    private void SampleHeat(Vector3 p, float radius, bool onBoundary)
+    {
+        const int cells = FeelTally.HeatCells;
+        var extent = ArenaLayout.BoundaryRadius;
+        var x = Math.Clamp((int)((p.X + extent) / (2f * extent) * cells), 0, cells - 1);
+        var z = Math.Clamp((int)((p.Z + extent) / (2f * extent) * cells), 0, cells - 1);
+        tally.Heat[(z * cells) + x]++;
+        var ring = Math.Clamp((int)(FeelTally.Rings * radius * radius / (extent * extent)), 0, FeelTally.Rings - 1);
+        tally.RingSamples[ring]++;
+        tally.Samples++;
+        if (onBoundary)
+        {
+            tally.BoundarySamples++;
+        }
+    }
+
+    private void RecordDeath(BikeLife life)
+    {
+        life.Dead = true;
+        var bike = life.Bike;
+        var now = Now;
+        tally.LifeSeconds.Add((float)(now - life.BornAt));
+        if (now - life.StartedAt < 1.0)
+        {
+            tally.AppearDeaths++;
+            tally.Note($"seed {seed}: {bike.playerName} died {now - life.StartedAt:0.00} s after appearing at t = {now:0.00} s");
+        }
+
+        if (bike.controlType == ControlType.User && mode == GameMode.SinglePlayer)
+        {
+            tally.PlayerSurvival.Add((float)(now - ridingSince));
+        }
+
+        if (bike.CrashedInto is not { } other || other.SceneObject.GetComponent<TrazerColliderInfo>()?.bikeController is not { } owner)
+        {
+            return;
+        }
+
+        DeathCause cause;
+        if (other.SceneObject.Tag == "EnergyWall")
+        {
+            var contact = bike.Transform.Position + (bike.Transform.Forward * ContactReach);
+            var age = lives.TryGetValue(owner, out var ownerLife) ? ownerLife.WallAgeAt(contact, now) : double.NaN;
+            tally.WallAges.Add((float)age);
+            cause = age < 1.0 ? DeathCause.FreshWall : DeathCause.OlderWall;
+        }
+        else
+        {
+            var facing = Vector3.Dot(bike.Transform.Forward, owner.Transform.Forward);
+            cause = facing < -0.7071f ? DeathCause.HeadOn : facing > 0.7071f ? DeathCause.Rear : DeathCause.Side;
+        }
+
+        tally.Causes[(int)cause]++;
+    }
+
+    private bool IsOver(GameManager manager)
+    {
+        if (mode == GameMode.SinglePlayer)
+        {
+            if (!manager.gameInUI!.gameOverPanel.canvasGroup!.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+
+            tally.RoundsCleared.Add(manager.gameRound - 1);
+            return true;
+        }
+
+        if (!manager.GameOverFlag)
+        {
+            return false;
+        }
+
+        tally.MatchSeconds.Add((float)(Now - ridingSince));
+        var (a, b) = Totals(manager);
+        if (a >= b)
+        {
+            tally.WinsA++;
+        }
+        else
+        {
+            tally.WinsB++;
+        }
+
+        var score = Score(manager);
+        tally.FinalScores[score] = tally.FinalScores.GetValueOrDefault(score) + 1;
+        return true;
+    }
+
+    private static (int A, int B) Totals(GameManager manager) =>
+        (manager.allTrazers.Where(b => b.teamCode == TeamCode.A).Sum(b => b.totalKills), manager.allTrazers.Where(b => b.teamCode == TeamCode.B).Sum(b => b.totalKills));
+
+    private static string Score(GameManager manager)
+    {
+        var (a, b) = Totals(manager);
+        return $"{a}:{b}";
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace Trazer.Benchmarks.Feel;
+
+/// <summary>
+/// Everything the play bench counts over a run of matches. Plain fields, so a worker process can hand
+/// its share to the parent as one JSON line and the parent can add the shares up.
+/// </summary>
+internal sealed class FeelTally
+{
+    public const int HeatCells = 25;
+    public const int Rings = 6;
+    public const int ExamplesKept = 8;
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    public int Matches;
+    public int Stalls;
+    public int StuckOnBoundary;
+    public int StuckWithoutNode;
+    public int Starts;
+    public int AppearDeaths;
+    public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
+    public List<float> LifeSeconds = [];
+    public List<float> WallAges = [];
+    public List<float> PlayerSurvival = [];
+    public List<int> RoundsCleared = [];
+    public List<float> MatchSeconds = [];
+    public int WinsA;
+    public int WinsB;
+    public Dictionary<string, int> FinalScores = [];
+    public long[] Heat = new long[HeatCells * HeatCells];
+    public long[] RingSamples = new long[Rings];
+    public long BoundarySamples;
+    public long Samples;
+    public List<string> Examples = [];
+
+    public static FeelTally FromJson(string line) => JsonSerializer.Deserialize<FeelTally>(line, Json) ?? throw new InvalidDataException("A worker sent no figures.");
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    public void Note(string example)
+    {
+        if (Examples.Count < ExamplesKept)
+        {
+            Examples.Add(example);
+        }
+    }
+
+    public void Add(FeelTally other)
+    {
+        Matches += other.Matches;
+        Stalls += other.Stalls;
+        StuckOnBoundary += other.StuckOnBoundary;
+        StuckWithoutNode += other.StuckWithoutNode;
+        Starts += other.Starts;
+        AppearDeaths += other.AppearDeaths;
+        AddInto(Causes, other.Causes);
+        LifeSeconds.AddRange(other.LifeSeconds);
+        WallAges.AddRange(other.WallAges);
+        PlayerSurvival.AddRange(other.PlayerSurvival);
+        RoundsCleared.AddRange(other.RoundsCleared);
+        MatchSeconds.AddRange(other.MatchSeconds);
+        WinsA += other.WinsA;
+        WinsB += other.WinsB;
+        foreach (var (score, count) in other.FinalScores)
+        {
+            FinalScores[score] = FinalScores.GetValueOrDefault(score) + count;
+        }
+
+        AddInto(Heat, other.Heat);
+        AddInto(RingSamples, other.RingSamples);
+        BoundarySamples += other.BoundarySamples;
+        Samples += other.Samples;
+        foreach (var example in other.Examples)
+        {
+            Note(example);
+        }
+    }
+
+    private static void AddInto(long[] into, long[] from)
+    {
+        for (var i = 0; i < into.Length; i++)
+        {
+            into[i] += from[i];
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+
+namespace Trazer;
+
+public sealed partial class GameManager
+{
+    // Enough draws to find room in a crowded arena; past them the roomiest place drawn serves.
+    private const int ComebackDraws = 24;
+    private const int SpawnRingTurns = 24;
+
+    /// <summary>
+    /// A returning rider's place: drawn the usual way, again while it would appear on or just before
+    /// a wall or a bike.
+    /// </summary>
+    private Vector3 ComebackPosition()
+    {
+        var safety = new SpawnSafety(Runtime, allTrazers);
+        var best = Vector3.Zero;
+        var bestClearance = float.NegativeInfinity;
+        for (var draw = 0; draw < ComebackDraws; draw++)
+        {
+            var position = spawnPoints!.GetRandomSpawnPosition();
+            var clearance = safety.Clearance(position, Vector3.UnitZ);
+            if (clearance >= SpawnSafety.SafeClearance)
+            {
+                return position;
+            }
+
+            if (clearance > bestClearance)
+            {
+                best = position;
+                bestClearance = clearance;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The player keeps its place between rounds, so before a new round's riders come the ring of
+    /// spawn points turns about the arena's centre to where they have the most room from it.
+    /// </summary>
+    private void TurnSpawnRingAwayFrom(TrazerController player)
+    {
+        var ring = spawnPoints!.Transform;
+        var points = spawnPoints.GetEnemyTeamSpawnPoints(3);
+        var safety = new SpawnSafety(Runtime, [player]);
+        var bestTurn = 0f;
+        var bestClearance = float.NegativeInfinity;
+        for (var i = 0; i < SpawnRingTurns; i++)
+        {
+            var turn = 360f * i / SpawnRingTurns;
+            ring.Rotation = Rotations.AxisAngle(Vector3.UnitY, turn);
+            var clearance = float.PositiveInfinity;
+            foreach (var point in points)
+            {
+                if (point is not null)
+                {
+                    clearance = MathF.Min(clearance, safety.Clearance(point.Position, point.Forward));
+                }
+            }
+
+            if (clearance > bestClearance)
+            {
+                bestTurn = turn;
+                bestClearance = clearance;
+            }
+        }
+
+        ring.Rotation = Rotations.AxisAngle(Vector3.UnitY, bestTurn);
+    }
+}
