@@ -194,6 +194,10 @@ internal sealed class FeelMatch
         }
 
         tally.Causes[(int)cause]++;
+        if (bike.controlType == ControlType.User)
+        {
+            tally.PlayerCauses[(int)cause]++;
+        }
     }
 
     private bool IsOver(GameManager manager)

@@ -19,10 +19,11 @@ internal static class FeelReport
         output.WriteLine($"feel: {options.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, autopilot player");
         output.WriteLine();
         var deaths = t.Causes.Sum();
-        output.WriteLine($"how riders die ({deaths} deaths)");
+        var playerDeaths = t.PlayerCauses.Sum();
+        output.WriteLine($"how riders die ({deaths} deaths; the player's {playerDeaths} of them on the right)");
         for (var i = 0; i < t.Causes.Length; i++)
         {
-            output.WriteLine($"  {CauseNames[i],-42} {t.Causes[i],7} {Percent(t.Causes[i], deaths),7}");
+            output.WriteLine($"  {CauseNames[i],-42} {t.Causes[i],7} {Percent(t.Causes[i], deaths),7}   {t.PlayerCauses[i],6} {Percent(t.PlayerCauses[i], playerDeaths),7}");
         }
 
         output.WriteLine($"  wall age at the hit (s): {Spread(t.WallAges)}");

@@ -21,6 +21,7 @@ internal sealed class FeelTally
     public int Starts;
     public int AppearDeaths;
     public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
+    public long[] PlayerCauses = new long[Enum.GetValues<DeathCause>().Length];
     public List<float> LifeSeconds = [];
     public List<float> WallAges = [];
     public List<float> PlayerSurvival = [];
@@ -56,6 +57,7 @@ internal sealed class FeelTally
         Starts += other.Starts;
         AppearDeaths += other.AppearDeaths;
         AddInto(Causes, other.Causes);
+        AddInto(PlayerCauses, other.PlayerCauses);
         LifeSeconds.AddRange(other.LifeSeconds);
         WallAges.AddRange(other.WallAges);
         PlayerSurvival.AddRange(other.PlayerSurvival);

@@ -11,18 +11,26 @@ namespace Trazer;
 /// </summary>
 public static class ArenaLayout
 {
+    // Tuned with the play bench (bench feel, 1,000 matches a mode): at 72 with 10-second trails the
+    // player's median life was 4.4 s and a team battle 25 s; at 95 with 2.8-second trails they are
+    // about 15 s and 85 s, and a third or more of all deaths are true cut-offs.
+
     /// <summary>Inner radius of the boundary ring; returning bikes appear up to 59 units out.</summary>
-    public const float BoundaryRadius = 72f;
+    public const float BoundaryRadius = 95f;
 
     public const float BoundaryHeight = 4f;
 
-    /// <summary>Nodes stay well inside the boundary, so riders turn back before they reach it.</summary>
-    public const float NodeRadius = 52f;
+    /// <summary>
+    /// Riders count a node as reached 15 to 44 units short of it, so nodes reach 14 units past the
+    /// boundary: that draws riders out to the edge, and any node is still reached from the ring.
+    /// Inside the boundary the riders kept to the middle, a quarter of the area holding 74% of the riding.
+    /// </summary>
+    public const float NodeRadius = BoundaryRadius + 14f;
 
     /// <summary>Where the rosters start: well inside the boundary, far enough out for a quarter of it to part the riders.</summary>
-    public const float SpawnRingRadius = 45f;
+    public const float SpawnRingRadius = 57f;
 
-    private const int BoundarySegments = 72;
+    private const int BoundarySegments = 96;
 
     public static SceneObject CreateFloor(Runtime runtime, Material material)
     {

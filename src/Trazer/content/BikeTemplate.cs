@@ -15,8 +15,11 @@ public static class BikeTemplate
     /// <summary>Half-width and height of the wall: a thin ribbon a little lower than the bike.</summary>
     public static readonly Vector2 WallSize = new(0.06f, 1.1f);
 
-    /// <summary>250 rings: ten seconds of trail, 150 units at riding speed.</summary>
-    public const int WallLength = 1000;
+    /// <summary>
+    /// 70 rings: 2.8 seconds of trail, 42 units at riding speed. Ten seconds of trail filled the arena
+    /// so that most deaths grazed old trail; a short one makes the fresh wall across your way the danger.
+    /// </summary>
+    public const int WallLength = 280;
 
     public static TrazerController Create(LayerTable layers, AudioClip? engineClip = null)
     {
@@ -47,7 +50,9 @@ public static class BikeTemplate
         var box = contact.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, 0.6f, 0f);
-        box.Size = new Vector3(0.7f, 1.2f, 2.2f);
+        // Narrower and shorter than the model, so only a real touch counts: at the model's size a
+        // quarter to two fifths of all deaths were bikes grazing each other, both riders lost at once.
+        box.Size = new Vector3(0.4f, 1.2f, 1.4f);
 
         var minimap = new SceneObject("MinimapRenderer", root);
         Marker(minimap, "Arrow", SpriteShape.Arrow, 3f);

@@ -127,8 +127,10 @@ public sealed class BikeCrashTests
         rogue.StartMoving();
 
         Assert.True(arena.RunUntil(() => ace.accidentFlag && rogue.accidentFlag, 1.5f, frameTime), "both crash");
-        Assert.InRange(ace.Transform.Position.Z, -3f, 0.1f);
-        Assert.InRange(rogue.Transform.Position.Z, -0.1f, 3f);
+        // Neither gets through the other: at most their contact boxes' halves past the meeting point.
+        var halfLength = (ace.Transform.Find("TrazerCollider")!.SceneObject.GetComponent<BoxCollider>()!.Size.Z / 2f) + 0.1f;
+        Assert.InRange(ace.Transform.Position.Z, -3f, halfLength);
+        Assert.InRange(rogue.Transform.Position.Z, -halfLength, 3f);
         Assert.Equal((boosted, boosted), (ace.CurrentPickUpItem is not null, rogue.CurrentPickUpItem is not null));
 
         Assert.Equal(1, ace.totalKills);

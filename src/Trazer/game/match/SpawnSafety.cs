@@ -5,10 +5,11 @@ using Trazer.Platform.Physics;
 namespace Trazer;
 
 /// <summary>
-/// How much room a bike would have if it appeared at a place, facing a way: the distance to the
-/// nearest wall or bike around it, a third of its free way ahead, and how close the riding bikes
-/// come to it in its first two seconds. A rider that appears with less than
-/// <see cref="SafeClearance"/> units of it dies on its first steps, before anyone could react.
+/// How much room a bike would have if it appeared at a place, facing a way: the least of the
+/// distance to the nearest wall or bike around it (looked for up to 12 units), a third of its free
+/// way ahead (up to 36), and how close the riding bikes come to it in its first two seconds. A rider
+/// that appears with less than <see cref="SafeClearance"/> units of it dies on its first steps,
+/// before anyone could react.
 /// </summary>
 internal sealed class SpawnSafety
 {
@@ -40,7 +41,7 @@ internal sealed class SpawnSafety
     {
         forward = Vector3.Normalize(forward with { Y = 0f });
         var origin = position + RayHeight;
-        var clearance = Around;
+        var clearance = float.PositiveInfinity;
         for (var i = 0; i < AroundRays; i++)
         {
             var angle = 2f * MathF.PI * i / AroundRays;
@@ -64,8 +65,9 @@ internal sealed class SpawnSafety
         return clearance;
     }
 
+    /// <summary>How far the ray meets a wall or a bike; nothing within its reach counts as open.</summary>
     private float FreeDistance(Vector3 origin, Vector3 direction, float limit) =>
-        physics.Raycast(origin, direction, limit, sideMask, out var hit) ? hit.Distance : limit;
+        physics.Raycast(origin, direction, limit, sideMask, out var hit) ? hit.Distance : float.PositiveInfinity;
 
     /// <summary>The least horizontal distance between two riders on straight courses over the look-ahead.</summary>
     private static float ClosestApproach(Vector3 a, Vector3 velocityA, Vector3 b, Vector3 velocityB)
