@@ -25,6 +25,9 @@ internal sealed class BikeLife(TrazerController bike, double bornAt)
 
     public bool Stuck { get; private set; }
 
+    /// <summary>The longest this bike rode without reaching a node (computer-steered bikes only).</summary>
+    public double LongestWithoutNode { get; private set; }
+
     /// <summary>Follows the bike for one frame; true when it started riding again with a fresh wall (a new round).</summary>
     public bool Follow(double now)
     {
@@ -71,16 +74,21 @@ internal sealed class BikeLife(TrazerController bike, double bornAt)
     /// <summary>Pressed against the boundary for 5 s, or (a computer-steered bike) 20 s without reaching a node; reported once.</summary>
     public string? CheckStuck(double now, bool onBoundary)
     {
-        if (Stuck)
-        {
-            return null;
-        }
-
         onBoundarySince = onBoundary ? (double.IsNaN(onBoundarySince) ? now : onBoundarySince) : double.NaN;
         if (Bike.Ai is { } ai && ai.CurrentNode != node)
         {
             node = ai.CurrentNode;
             nodeSince = now;
+        }
+
+        if (Bike.Ai is not null)
+        {
+            LongestWithoutNode = Math.Max(LongestWithoutNode, now - nodeSince);
+        }
+
+        if (Stuck)
+        {
+            return null;
         }
 
         string? why = null;

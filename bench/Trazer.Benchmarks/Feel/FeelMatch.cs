@@ -78,7 +78,7 @@ internal sealed class FeelMatch
         }
 
         tally.Stalls++;
-        tally.Note($"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+        tally.Note("stalls", $"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
     }
 
     private void Follow(GameManager manager, bool sampleHeat)
@@ -120,7 +120,9 @@ internal sealed class FeelMatch
             var p = bike.Transform.Position;
             var radius = new Vector2(p.X, p.Z).Length();
             var onBoundary = radius > ArenaLayout.BoundaryRadius - BoundaryBand;
-            if (life.CheckStuck(Now, onBoundary) is { } why)
+            var why = life.CheckStuck(Now, onBoundary);
+            tally.LongestWithoutNode = Math.Max(tally.LongestWithoutNode, life.LongestWithoutNode);
+            if (why is not null)
             {
                 if (why == "boundary")
                 {
@@ -131,7 +133,7 @@ internal sealed class FeelMatch
                     tally.StuckWithoutNode++;
                 }
 
-                tally.Note($"seed {seed}: {bike.playerName} stuck ({why}) at t = {Now:0.00} s, {p.X:0.0}, {p.Z:0.0}");
+                tally.Note("stuck riders", $"seed {seed}: {bike.playerName} stuck ({why}) at t = {Now:0.00} s, {p.X:0.0}, {p.Z:0.0}");
             }
 
             if (sampleHeat)
@@ -166,7 +168,7 @@ internal sealed class FeelMatch
         if (now - life.StartedAt < 1.0)
         {
             tally.AppearDeaths++;
-            tally.Note($"seed {seed}: {bike.playerName} died {now - life.StartedAt:0.00} s after appearing at t = {now:0.00} s");
+            tally.Note("deaths within 1 s of appearing", $"seed {seed}: {bike.playerName} died {now - life.StartedAt:0.00} s after appearing at t = {now:0.00} s");
         }
 
         if (bike.controlType == ControlType.User && mode == GameMode.SinglePlayer)

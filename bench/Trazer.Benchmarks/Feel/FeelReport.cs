@@ -30,7 +30,7 @@ internal static class FeelReport
         output.WriteLine();
         output.WriteLine($"life lengths (s, {t.LifeSeconds.Count} lives): {Spread(t.LifeSeconds)}");
         output.WriteLine($"deaths within 1 s of appearing: {t.AppearDeaths} of {t.Starts} appearances ({Percent(t.AppearDeaths, t.Starts)})");
-        output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing)");
+        output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
         output.WriteLine($"stalls (not over after 10 simulated minutes): {t.Stalls}");
         output.WriteLine();
         if (options.Mode == GameMode.SinglePlayer)
@@ -52,11 +52,11 @@ internal static class FeelReport
 
         output.WriteLine();
         PrintHeat(t, output);
-        if (t.Examples.Count > 0)
+        foreach (var (kind, examples) in t.Examples.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             output.WriteLine();
-            output.WriteLine("examples:");
-            foreach (var example in t.Examples)
+            output.WriteLine($"first {kind}:");
+            foreach (var example in examples)
             {
                 output.WriteLine($"  {example}");
             }

@@ -18,6 +18,7 @@ internal sealed class FeelTally
     public int Stalls;
     public int StuckOnBoundary;
     public int StuckWithoutNode;
+    public double LongestWithoutNode;
     public int Starts;
     public int AppearDeaths;
     public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
@@ -34,17 +35,24 @@ internal sealed class FeelTally
     public long[] RingSamples = new long[Rings];
     public long BoundarySamples;
     public long Samples;
-    public List<string> Examples = [];
+    public Dictionary<string, List<string>> Examples = [];
 
     public static FeelTally FromJson(string line) => JsonSerializer.Deserialize<FeelTally>(line, Json) ?? throw new InvalidDataException("A worker sent no figures.");
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    public void Note(string example)
+    /// <summary>Keeps the first few examples of each kind, for a look at what the figures count.</summary>
+    public void Note(string kind, string example)
     {
-        if (Examples.Count < ExamplesKept)
+        if (!Examples.TryGetValue(kind, out var kept))
         {
-            Examples.Add(example);
+            kept = [];
+            Examples[kind] = kept;
+        }
+
+        if (kept.Count < ExamplesKept)
+        {
+            kept.Add(example);
         }
     }
 
@@ -54,6 +62,7 @@ internal sealed class FeelTally
         Stalls += other.Stalls;
         StuckOnBoundary += other.StuckOnBoundary;
         StuckWithoutNode += other.StuckWithoutNode;
+        LongestWithoutNode = Math.Max(LongestWithoutNode, other.LongestWithoutNode);
         Starts += other.Starts;
         AppearDeaths += other.AppearDeaths;
         AddInto(Causes, other.Causes);
@@ -74,9 +83,12 @@ internal sealed class FeelTally
         AddInto(RingSamples, other.RingSamples);
         BoundarySamples += other.BoundarySamples;
         Samples += other.Samples;
-        foreach (var example in other.Examples)
+        foreach (var (kind, examples) in other.Examples)
         {
-            Note(example);
+            foreach (var example in examples)
+            {
+                Note(kind, example);
+            }
         }
     }
 

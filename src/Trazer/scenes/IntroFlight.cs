@@ -10,8 +10,9 @@ namespace Trazer;
 /// </summary>
 public sealed class IntroFlight : Component
 {
-    public float radius = 95f;
-    public float height = 42f;
+    // Just outside the stands, high enough to see the whole floor over them.
+    public float radius = ArenaLayout.BoundaryRadius * 1.32f;
+    public float height = ArenaLayout.BoundaryRadius * 0.58f;
     public float degreesPerSecond = 14f;
 
     /// <summary>Seconds into the intro when the descent begins; it ends with the intro.</summary>
