@@ -85,6 +85,9 @@ public sealed partial class Mesh : ISharedAsset
         normals.AsSpan(0, source.Length).Clear();
         VertexCount = source.Length;
         ShapeChanged();
+
+        // Worked out now, not on first read: a mesh built once is read from many threads.
+        _ = Bounds;
     }
 
     public void SetTriangles(List<int> source)

@@ -23,6 +23,9 @@ public static class ArenaDecor
 
     private static readonly Color[] CrowdColours = [new(0f, 0.9f, 1f), new(1f, 0.2f, 0.65f), new(1f, 0.75f, 0.2f)];
 
+    // The stands' shapes never change, so every arena load shares one set, built on first use.
+    private static readonly Lazy<Shapes> Shared = new(Shapes.Build);
+
     public static SceneObject CreateStands(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -30,18 +33,19 @@ public static class ArenaDecor
         var tiers = new Material("StandTiers") { Color = new Color(0.045f, 0.05f, 0.07f), Emission = new Color(0.004f, 0.008f, 0.015f) };
         var lights = new Material("StandLights") { Color = new Color(0.1f, 0.5f, 0.7f), Emission = new Color(0.05f, 0.35f, 0.5f) };
         var crowd = CrowdColours.Select((glow, c) => new Material($"Crowd{c}") { Color = glow, Emission = new Color(glow.R * 0.6f, glow.G * 0.6f, glow.B * 0.6f) }).ToArray();
-        for (var first = 0; first < Sectors; first += SectorsPerArc)
+        var shapes = Shared.Value;
+        for (var arc = 0; arc < shapes.ArcTiers.Length; arc++)
         {
-            var arc = runtime.CreateObject($"Arc{first / SectorsPerArc}", stands);
-            Piece(runtime, arc, "Tiers", Tiers(first), tiers);
-            Piece(runtime, arc, "StepLights", StepLights(first), lights);
+            var arcObject = runtime.CreateObject($"Arc{arc}", stands);
+            Piece(runtime, arcObject, "Tiers", shapes.ArcTiers[arc], tiers);
+            Piece(runtime, arcObject, "StepLights", shapes.ArcLights[arc], lights);
             for (var c = 0; c < crowd.Length; c++)
             {
-                Piece(runtime, arc, $"Crowd{c}", Crowd(first, c), crowd[c]);
+                Piece(runtime, arcObject, $"Crowd{c}", shapes.ArcCrowds[arc][c], crowd[c]);
             }
         }
 
-        Piece(runtime, stands, "BoundaryGlow", BoundaryBand(), new Material("BoundaryGlow") { Color = new Color(0.3f, 0.9f, 1f), Emission = new Color(0.25f, 0.85f, 1f) });
+        Piece(runtime, stands, "BoundaryGlow", shapes.Band, new Material("BoundaryGlow") { Color = new Color(0.3f, 0.9f, 1f), Emission = new Color(0.25f, 0.85f, 1f) });
         return stands;
     }
 
@@ -143,5 +147,18 @@ public static class ArenaDecor
         x = ((x >> 16) ^ x) * 0x45d9f3b;
         x = ((x >> 16) ^ x) * 0x45d9f3b;
         return (int)((x >> 16) ^ x) & int.MaxValue;
+    }
+
+    private sealed record Shapes(Mesh[] ArcTiers, Mesh[] ArcLights, Mesh[][] ArcCrowds, Mesh Band)
+    {
+        public static Shapes Build()
+        {
+            var arcs = Enumerable.Range(0, Sectors / SectorsPerArc).Select(static arc => arc * SectorsPerArc).ToArray();
+            return new Shapes(
+                [.. arcs.Select(ArenaDecor.Tiers)],
+                [.. arcs.Select(ArenaDecor.StepLights)],
+                [.. arcs.Select(static first => Enumerable.Range(0, CrowdColours.Length).Select(c => ArenaDecor.Crowd(first, c)).ToArray())],
+                ArenaDecor.BoundaryBand());
+        }
     }
 }
