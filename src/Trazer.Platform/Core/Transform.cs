@@ -13,6 +13,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private long changeStamp;
+    private int restWatch;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -174,8 +175,22 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The physics world's resting grid that a collider at or below this transform is in; moving spoils it.</summary>
+    internal int RestWatch
+    {
+        set => restWatch = value;
+    }
+
     internal void DetachChild(Transform child) => children.Remove(child);
 
     // Stamps come from one counter per runtime, so a change anywhere up the chain outranks every stamp seen before it.
-    private void Touch() => changeStamp = SceneObject.Runtime?.NextTransformStamp() ?? 0;
+    private void Touch()
+    {
+        var runtime = SceneObject.Runtime;
+        changeStamp = runtime?.NextTransformStamp() ?? 0;
+        if (restWatch != 0)
+        {
+            runtime?.Physics.Resting.Moved(restWatch);
+        }
+    }
 }

@@ -43,6 +43,15 @@ public abstract class Collider : Component
 
     internal bool InWorld => Slot >= 0;
 
+    /// <summary>The physics step at which the shape was last placed anew.</summary>
+    internal long PlacedAtStep { get; private set; } = long.MinValue / 2;
+
+    /// <summary>The resting grid that holds the collider, or 0 while it moves.</summary>
+    internal int RestingIn { get; set; }
+
+    /// <summary>Marks the collider as found by the current query of the resting grid.</summary>
+    internal int VisitMark { get; set; }
+
     /// <summary>Brings the shape up to date with the transform and the collider's settings, if either changed.</summary>
     internal void Refresh()
     {
@@ -54,11 +63,19 @@ public abstract class Collider : Component
 
         placedAtStamp = stamp;
         reshaped = false;
+        PlacedAtStep = SceneObject.Runtime?.Physics.StepCount ?? 0;
         Place();
     }
 
     /// <summary>Forgets the cached placement (the shape's settings changed, or a copy carries its original's), so the next refresh places it anew.</summary>
-    internal void Invalidate() => reshaped = true;
+    internal void Invalidate()
+    {
+        reshaped = true;
+        if (RestingIn != 0 && InWorld)
+        {
+            Runtime.Physics.Resting.Moved(RestingIn);
+        }
+    }
 
     protected internal override void OnEnable() => Runtime.Physics.Add(this);
 

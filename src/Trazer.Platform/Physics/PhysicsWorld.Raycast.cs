@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Physics;
 
@@ -21,7 +22,9 @@ public sealed partial class PhysicsWorld
         var nearest = maxDistance;
         Collider? found = null;
         var normal = Vector3.Zero;
-        foreach (var collider in colliders)
+        // Far enough for the arena, finite for the grid.
+        var reach = origin + (direction * MathF.Min(maxDistance, 1e5f));
+        foreach (var collider in Candidates(new Bounds(Vector3.Min(origin, reach), Vector3.Max(origin, reach))))
         {
             if ((layerMask & (1 << collider.SceneObject.Layer)) == 0)
             {

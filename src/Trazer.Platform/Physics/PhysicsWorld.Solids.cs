@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     internal List<SolidCandidate> CollectSolids(Bounds area, int layerMask, Transform mover)
     {
         solids.Clear();
-        foreach (var collider in colliders)
+        foreach (var collider in Candidates(area))
         {
             if (collider.IsTrigger || (layerMask & (1 << collider.SceneObject.Layer)) == 0)
             {

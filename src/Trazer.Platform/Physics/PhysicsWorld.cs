@@ -8,7 +8,9 @@ public sealed partial class PhysicsWorld
     // Kept in order of their bounds' lowest X at the latest step: sweep and prune finds the pairs.
     private readonly List<Collider> colliders = [];
     private readonly ContactPairs pairs = new();
+    private readonly List<Collider> candidates = [];
     private uint nextContactId;
+    private long stepCount;
     private long trianglesTested;
 
     internal PhysicsWorld(Runtime runtime, CollisionMatrix matrix)
@@ -26,6 +28,11 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => colliders.Count;
 
     internal Runtime Runtime { get; }
+
+    /// <summary>How many physics steps have run.</summary>
+    internal long StepCount => stepCount;
+
+    internal RestingColliders Resting { get; } = new();
 
     /// <summary>Candidate triangles of one query at a time.</summary>
     internal IndexBuffer ScratchTriangles { get; } = new();
@@ -45,6 +52,7 @@ public sealed partial class PhysicsWorld
         collider.ContactId = ++nextContactId;
         collider.Slot = colliders.Count;
         colliders.Add(collider);
+        Resting.Spoil();
     }
 
     internal void Remove(Collider collider)
@@ -61,6 +69,7 @@ public sealed partial class PhysicsWorld
         colliders[slot] = last;
         last.Slot = slot;
         colliders.RemoveAt(colliders.Count - 1);
+        Resting.Spoil();
     }
 
     /// <summary>
@@ -70,6 +79,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Step()
     {
+        stepCount++;
         foreach (var collider in colliders)
         {
             collider.Refresh();
@@ -78,6 +88,7 @@ public sealed partial class PhysicsWorld
         }
 
         SortByLowestX();
+        Resting.Update(colliders, stepCount);
         FindContacts();
         foreach (var collider in colliders)
         {
@@ -118,6 +129,31 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The colliders a query of <paramref name="area"/> must look at, in the order of the world's list: the moving
+    /// ones and the resting ones near the area, or every one while the resting grid is spoilt. The list is the
+    /// world's own and is refilled by the next query.
+    /// </summary>
+    private List<Collider> Candidates(Bounds area)
+    {
+        if (!Resting.IsValid)
+        {
+            return colliders;
+        }
+
+        var moving = Resting.Moving;
+        var near = Resting.Near(area);
+        candidates.Clear();
+        var m = 0;
+        var n = 0;
+        while (m < moving.Count || n < near.Count)
+        {
+            candidates.Add(n >= near.Count || (m < moving.Count && moving[m].Slot < near[n].Slot) ? moving[m++] : near[n++]);
+        }
+
+        return candidates;
     }
 
     // Insertion sort: between two steps the order barely changes, so this is close to one pass.
