@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Trazer.Desktop.Audio;
+using Trazer.Desktop.Bus;
 using Trazer.Desktop.CommandLine;
 using Trazer.Desktop.Diagnostics;
 using Trazer.Desktop.Host;
@@ -41,6 +42,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
         using var rawButtons = OpenButtonEvents();
         var input = new FrameInput(rawButtons is null ? new PolledButtonEvents() : rawButtons);
+        using var bus = DesktopBus.Attach(runtime);
         using var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         using var fonts = FontSet.Load(runtime.ErrorLog);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
@@ -67,6 +69,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             }
 
             window.Pace(runtime.Device.TargetFrameRate);
+            bus?.Update();
             focusWatch.Update();
             FeedInput(input, fullscreenSwitch);
             var frameTime = FrameTime.Clamp(frameSeconds);

@@ -5,4 +5,7 @@ public interface IDesktopNotifier
 {
     /// <summary>Shows it if the desktop can; failures are logged, never thrown.</summary>
     void Show(string title, string text);
+
+    /// <summary>Takes back every notification it showed that the desktop still shows, where the desktop can.</summary>
+    void WithdrawShown();
 }

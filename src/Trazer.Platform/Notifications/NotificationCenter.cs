@@ -86,10 +86,11 @@ public sealed class NotificationCenter
         return id;
     }
 
-    /// <summary>Takes every notification off display, the toast included.</summary>
+    /// <summary>Takes every notification off display, the toast and those on the desktop included.</summary>
     public void CancelAllDisplayed()
     {
         displayed.Clear();
+        DesktopNotifier?.WithdrawShown();
         if (toast.IsAlive())
         {
             toast.Hide();

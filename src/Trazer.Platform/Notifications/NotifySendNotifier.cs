@@ -8,7 +8,7 @@ namespace Trazer.Platform.Notifications;
 /// Desktop notifications through the freedesktop notification service, by starting "notify-send" directly with an
 /// argument list (never a shell), the texts after "--" so that none is read as an option, and made fit for the
 /// server by <see cref="NotificationText"/>. Where the program is missing, that is logged once and later
-/// notifications are not tried.
+/// notifications are not tried. A notification sent this way cannot be taken back.
 /// </summary>
 public sealed class NotifySendNotifier(ErrorLog errorLog, string program = NotifySendNotifier.DefaultProgram) : IDesktopNotifier
 {
@@ -31,6 +31,11 @@ public sealed class NotifySendNotifier(ErrorLog errorLog, string program = Notif
         info.ArgumentList.Add(NotificationText.Summary(title.Length > 0 ? title : AppName));
         info.ArgumentList.Add(NotificationText.Body(text));
         return info;
+    }
+
+    /// <summary>notify-send gives no handle to close a notification by, so what it showed stays until the desktop drops it.</summary>
+    public void WithdrawShown()
+    {
     }
 
     public void Show(string title, string text)

@@ -47,7 +47,7 @@ public sealed class NotificationCenterTests : IDisposable
     }
 
     [Fact]
-    public void The_toast_goes_after_a_few_seconds_and_cancelling_what_is_displayed_takes_it_at_once()
+    public void The_toast_goes_after_a_few_seconds_and_cancelling_what_is_displayed_takes_it_and_the_desktop_ones_at_once()
     {
         var runtime = NewRuntime();
         var center = runtime.Notifications;
@@ -66,6 +66,7 @@ public sealed class NotificationCenterTests : IDisposable
         center.CancelAllDisplayed();
         Assert.Null(center.Toast);
         Assert.Empty(center.Displayed);
+        Assert.Equal(1, desktop.Withdrawals);
         Assert.Single(center.Scheduled);
     }
 

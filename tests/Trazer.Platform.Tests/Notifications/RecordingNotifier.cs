@@ -7,5 +7,9 @@ internal sealed class RecordingNotifier : IDesktopNotifier
 {
     public List<(string Title, string Text)> Shown { get; } = [];
 
+    public int Withdrawals { get; private set; }
+
     public void Show(string title, string text) => Shown.Add((title, text));
+
+    public void WithdrawShown() => Withdrawals++;
 }

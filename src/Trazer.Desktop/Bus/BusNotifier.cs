@@ -1,0 +1,96 @@
+using Tmds.DBus.Protocol;
+using Trazer.Platform.Core;
+using Trazer.Platform.Notifications;
+
+namespace Trazer.Desktop.Bus;
+
+/// <summary>
+/// Desktop notifications through the freedesktop notification server on the session bus: Notify shows one and
+/// gives its id, CloseNotification takes every shown one back when the game cancels them. The texts are made
+/// fit by <see cref="NotificationText"/>. When the server fails a call, that is logged once and later
+/// notifications go to <paramref name="fallback"/>.
+/// </summary>
+internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNotifier fallback) : IDesktopNotifier
+{
+    public const string Service = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
+
+    // The server's own default: how long a bubble stays is the desktop's choice.
+    private const int ServerExpiry = -1;
+
+    private readonly Lock gate = new();
+    private readonly List<Task<uint>> shown = [];
+    private bool failed;
+
+    public void Show(string title, string text)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentNullException.ThrowIfNull(text);
+        lock (gate)
+        {
+            if (failed)
+            {
+                fallback.Show(title, text);
+                return;
+            }
+
+            shown.Add(Notify(title.Length > 0 ? title : NotifySendNotifier.AppName, text));
+        }
+    }
+
+    public void WithdrawShown()
+    {
+        List<Task<uint>> withdrawn;
+        lock (gate)
+        {
+            withdrawn = [.. shown];
+            shown.Clear();
+        }
+
+        foreach (var notify in withdrawn)
+        {
+            // The id comes with the reply: a notification still on its way is closed once it arrives.
+            _ = notify.ContinueWith(t => Close(t.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
+    }
+
+    private Task<uint> Notify(string title, string text)
+    {
+        using var writer = bus.GetMessageWriter();
+        writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i");
+        writer.WriteString(NotifySendNotifier.AppName);
+        writer.WriteUInt32(0);
+        writer.WriteString(string.Empty);
+        writer.WriteString(NotificationText.Summary(title));
+        writer.WriteString(NotificationText.Body(text));
+        writer.WriteArray(Array.Empty<string>());
+        writer.WriteDictionary(new Dictionary<string, VariantValue>());
+        writer.WriteInt32(ServerExpiry);
+        var reply = bus.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadUInt32());
+        _ = reply.ContinueWith(Failed, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        return reply;
+    }
+
+    private void Close(uint id)
+    {
+        using var writer = bus.GetMessageWriter();
+        writer.WriteMethodCallHeader(Service, ObjectPath, Service, "CloseNotification", "u");
+        writer.WriteUInt32(id);
+        _ = bus.CallMethodAsync(writer.CreateMessage()).ContinueWith(Failed, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    private void Failed(Task call)
+    {
+        lock (gate)
+        {
+            if (failed)
+            {
+                return;
+            }
+
+            failed = true;
+        }
+
+        log.Write($"desktop notifications: the notification server failed: {call.Exception?.InnerException?.Message}; later ones go through notify-send");
+    }
+}

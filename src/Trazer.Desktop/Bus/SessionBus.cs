@@ -1,0 +1,43 @@
+using Tmds.DBus.Protocol;
+using Trazer.Platform.Core;
+
+namespace Trazer.Desktop.Bus;
+
+/// <summary>The desktop's session bus, through which the game reaches the notification server and the screen saver.</summary>
+internal static class SessionBus
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Connects to the bus at <paramref name="address"/> (the session's when none is given), or says in one line
+    /// why there is none and returns null: the game then goes on with notify-send and no screen-saver inhibit.
+    /// </summary>
+    public static DBusConnection? TryConnect(ErrorLog log, string? address = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        address ??= DBusAddress.Session;
+        if (string.IsNullOrEmpty(address))
+        {
+            log.Write("desktop bus: no session bus (DBUS_SESSION_BUS_ADDRESS is not set): notifications go through notify-send and the screen may sleep");
+            return null;
+        }
+
+        var connection = new DBusConnection(address);
+        try
+        {
+            // Start-up waits for the bus a moment at most; a local bus answers in milliseconds.
+            if (!connection.ConnectAsync().AsTask().Wait(ConnectTimeout))
+            {
+                throw new TimeoutException($"no answer within {ConnectTimeout.TotalSeconds:0} s");
+            }
+
+            return connection;
+        }
+        catch (Exception e) when (e is AggregateException or TimeoutException or DBusExceptionBase)
+        {
+            connection.Dispose();
+            log.Write($"desktop bus: cannot connect to {address}: {(e as AggregateException)?.InnerException?.Message ?? e.Message}: notifications go through notify-send and the screen may sleep");
+            return null;
+        }
+    }
+}
