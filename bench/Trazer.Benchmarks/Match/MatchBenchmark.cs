@@ -26,6 +26,7 @@ internal sealed class MatchBenchmark
     private int matchesPlayed;
     private long ridingFrames;
     private long ridingBytes;
+    private long allocatingFrames;
     private long ridingTicks;
     private int peakAudioSources;
     private int peakKillLogLabels;
@@ -63,8 +64,10 @@ internal sealed class MatchBenchmark
             if (riding)
             {
                 ridingTicks += Stopwatch.GetTimestamp() - startedAt;
-                ridingBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                ridingBytes += allocated;
                 ridingFrames++;
+                allocatingFrames += allocated > 0 ? 1 : 0;
             }
 
             Observe();
@@ -75,7 +78,7 @@ internal sealed class MatchBenchmark
         runtime.Shutdown();
         var unexpected = runtime.ErrorLog.Entries.Where(e => !ExpectedErrors.Any(e.StartsWith)).ToList();
         return new MatchFigures(
-            options, matchesPlayed, frames, ridingFrames, ridingBytes, peakAudioSources, peakKillLogLabels,
+            options, matchesPlayed, frames, ridingFrames, ridingBytes, allocatingFrames, peakAudioSources, peakKillLogLabels,
             firstMatchMemory, lastMatchMemory, peakMatchMemory, unexpected, wallClock.Elapsed, Stopwatch.GetElapsedTime(0, ridingTicks));
     }
 

@@ -7,6 +7,7 @@ internal sealed record MatchFigures(
     long Frames,
     long RidingFrames,
     long RidingBytes,
+    long AllocatingFrames,
     int PeakAudioSources,
     int PeakKillLogLabels,
     long FirstMatchMemory,
@@ -22,6 +23,9 @@ internal sealed record MatchFigures(
         output.WriteLine($"mode: {Options.Mode}, seed {Options.Seed}, {Options.Seconds:0.#} simulated seconds at 60 frames per second");
         output.WriteLine($"matches played: {MatchesPlayed}");
         output.WriteLine($"bytes allocated per frame while riding: {(RidingFrames == 0 ? 0 : (double)RidingBytes / RidingFrames):0.#} (over {RidingFrames} of {Frames} frames)");
+
+        // Steady riding allocates nothing; what does allocate is the frames of events: crashes, returns, new walls, power-ups.
+        output.WriteLine($"riding frames that allocated: {AllocatingFrames}, {(RidingFrames == 0 ? 0 : (double)RidingBytes / Math.Max(1, AllocatingFrames)):0} bytes each on average");
         output.WriteLine($"peak audio-source pool: {PeakAudioSources}");
         output.WriteLine($"peak kill-log pool: {PeakKillLogLabels}");
         output.WriteLine($"managed memory at the first match: {FirstMatchMemory / 1024.0:0.#} KiB, at the last match: {LastMatchMemory / 1024.0:0.#} KiB (highest at a match start: {PeakMatchMemory / 1024.0:0.#} KiB)");

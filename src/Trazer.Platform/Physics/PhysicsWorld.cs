@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly ContactPairs pairs = new();
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> pairable = [];
     private uint nextContactId;
     private long stepCount;
     private long trianglesTested;
@@ -80,16 +81,27 @@ public sealed partial class PhysicsWorld
     internal void Step()
     {
         stepCount++;
+        var stillSinceGrid = Resting.IsValid ? Resting.Epoch : -1;
+        var touchingTriggers = 0;
         foreach (var collider in colliders)
         {
-            collider.Refresh();
-            collider.SweptBounds = SweptContact.SweptBoundsOf(collider);
+            // Anything that moves or reshapes a resting collider spoils the grid, so while it holds they are where they were.
+            if (collider.RestingIn != stillSinceGrid)
+            {
+                collider.Refresh();
+                collider.SweptBounds = SweptContact.SweptBoundsOf(collider);
+            }
+
             collider.StepLayer = collider.SceneObject.Layer;
+            if (collider.IsTrigger)
+            {
+                touchingTriggers |= Matrix.MaskFor(collider.StepLayer);
+            }
         }
 
         SortByLowestX();
         Resting.Update(colliders, stepCount);
-        FindContacts();
+        FindContacts(touchingTriggers);
         foreach (var collider in colliders)
         {
             collider.PreviousPose = collider.Pose;
@@ -105,16 +117,26 @@ public sealed partial class PhysicsWorld
         begins.Clear();
     }
 
-    private void FindContacts()
+    // A pair needs a trigger, so a solid collider on a layer that touches no trigger's is left out of the sweep.
+    private void FindContacts(int touchingTriggers)
     {
-        var count = colliders.Count;
+        pairable.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.IsTrigger || (touchingTriggers & (1 << collider.StepLayer)) != 0)
+            {
+                pairable.Add(collider);
+            }
+        }
+
+        var count = pairable.Count;
         for (var i = 0; i < count; i++)
         {
-            var a = colliders[i];
+            var a = pairable[i];
             var reach = a.SweptBounds.Max.X;
             for (var j = i + 1; j < count; j++)
             {
-                var b = colliders[j];
+                var b = pairable[j];
                 if (b.SweptBounds.Min.X > reach)
                 {
                     break;
