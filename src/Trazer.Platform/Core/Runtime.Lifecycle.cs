@@ -9,6 +9,8 @@ public sealed partial class Runtime
     private List<Component> pendingFirstFrame = [];
     private List<Component> stillPending = [];
     private long creationCounter;
+    private long activityChanges;
+    private (long Activity, long Creations) pendingSettledAt = (-1, -1);
     private bool hookListsHoldDestroyed;
 
     /// <summary>Tells every active component that the application was paused or resumed.</summary>
@@ -42,11 +44,16 @@ public sealed partial class Runtime
         }
     }
 
-    internal void EnabledChanged(Component component, bool enabled) => Call(component, enabled ? Hook.Enable : Hook.Disable);
+    internal void EnabledChanged(Component component, bool enabled)
+    {
+        activityChanges++;
+        Call(component, enabled ? Hook.Enable : Hook.Disable);
+    }
 
     /// <summary>Runs the callbacks of every object below <paramref name="top"/> whose activity in the hierarchy just changed.</summary>
     internal void ActivationChanged(SceneObject top, bool nowActive)
     {
+        activityChanges++;
         var changed = new List<SceneObject>();
         CollectChanged(top, changed);
         foreach (var node in changed)
@@ -137,10 +144,12 @@ public sealed partial class Runtime
     private void RunFirstFrames()
     {
         var batch = pendingFirstFrame.Count;
-        if (batch == 0)
+        if (batch == 0 || pendingSettledAt == (activityChanges, creationCounter))
         {
             return;
         }
+
+        var before = (activityChanges, creationCounter);
 
         stillPending.Clear();
         for (var i = 0; i < batch; i++)
@@ -168,6 +177,9 @@ public sealed partial class Runtime
         }
 
         (pendingFirstFrame, stillPending) = (stillPending, pendingFirstFrame);
+
+        // What is left waits for an activation, an enabling or a new component; until one comes, a pass would start nothing.
+        pendingSettledAt = before == (activityChanges, creationCounter) ? before : (-1, -1);
     }
 
     private void RunHooks(List<Component> components, Hook hook)

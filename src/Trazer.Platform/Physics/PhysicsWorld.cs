@@ -193,8 +193,11 @@ public sealed partial class PhysicsWorld
                 j--;
             }
 
-            colliders[j + 1] = moving;
-            moving.Slot = j + 1;
+            if (j + 1 != i)
+            {
+                colliders[j + 1] = moving;
+                moving.Slot = j + 1;
+            }
         }
     }
 }
