@@ -7,7 +7,9 @@ namespace Trazer.Platform.Notifications;
 /// display. The schedule is kept in the reminder file when the game has files, so it outlives the run. While
 /// the game runs, a notification that falls due shows as a toast in the window and on the desktop through
 /// <see cref="DesktopNotifier"/>; a repeating one then waits for its next time after now, missed repeats
-/// shown as one.
+/// shown as one. With an <see cref="OutsideDelivery"/>, every scheduled notification is handed to it too, and
+/// the desktop shows it from there, while the game is closed as well. Those that fell due while the game was
+/// closed are not shown at the next start: a repeating one waits for its next time, a single one is done.
 /// </summary>
 public sealed class NotificationCenter
 {
@@ -23,6 +25,12 @@ public sealed class NotificationCenter
         DesktopNotifier = new NotifySendNotifier(runtime.ErrorLog);
         file = scheduleFile is null ? null : new NotificationScheduleFile(scheduleFile, runtime.ErrorLog);
         state = file?.Load() ?? new NotificationState();
+        // What fell due while the game was closed is past: shown now, the same start's renewal would take it away again.
+        if (MoveOnDue(runtime.Clock.Now, show: false))
+        {
+            Save();
+        }
+
         if (state.Scheduled.Count > 0)
         {
             // Reminders of an earlier run fall due in this one too.
@@ -32,6 +40,9 @@ public sealed class NotificationCenter
 
     /// <summary>Where due notifications also go, outside the window; none shows them in the game only.</summary>
     public IDesktopNotifier? DesktopNotifier { get; set; }
+
+    /// <summary>Where scheduled notifications are handed over, to reach a player whose game is closed; none keeps them in the game.</summary>
+    public IOutsideDelivery? OutsideDelivery { get; set; }
 
     /// <summary>How long the in-game toast stays, in seconds of game time.</summary>
     public float ToastSeconds { get; set; } = 6f;
@@ -80,8 +91,10 @@ public sealed class NotificationCenter
         }
 
         var id = state.NextId++;
-        state.Scheduled.Add(new ScheduledNotification(id, channelId, cut));
+        var scheduled = new ScheduledNotification(id, channelId, cut);
+        state.Scheduled.Add(scheduled);
         Save();
+        OutsideDelivery?.Schedule(scheduled);
         EnsureToast();
         return id;
     }
@@ -105,14 +118,36 @@ public sealed class NotificationCenter
             return;
         }
 
+        foreach (var scheduled in state.Scheduled)
+        {
+            OutsideDelivery?.Withdraw(scheduled.Id);
+        }
+
         state.Scheduled.Clear();
         Save();
+    }
+
+    /// <summary>The notification of that id in a schedule file, read without changing the file; none when it holds no such one.</summary>
+    public static ScheduledNotification? Find(string scheduleFile, int id, ErrorLog errorLog)
+    {
+        ArgumentNullException.ThrowIfNull(scheduleFile);
+        ArgumentNullException.ThrowIfNull(errorLog);
+        return new NotificationScheduleFile(scheduleFile, errorLog).Load().Scheduled.Find(s => s.Id == id);
     }
 
     /// <summary>Shows every notification whose time has come; called once a frame by the toast.</summary>
     internal void ShowDue()
     {
-        var now = runtime.Clock.Now;
+        if (MoveOnDue(runtime.Clock.Now, show: true))
+        {
+            Save();
+        }
+    }
+
+    // Each notification due by now is shown (or not) and moved on: a repeating one to its next time after now,
+    // missed repeats counting as one, a single one out of the schedule. True if any was due.
+    private bool MoveOnDue(DateTime now, bool show)
+    {
         var changed = false;
         for (var i = state.Scheduled.Count - 1; i >= 0; i--)
         {
@@ -123,7 +158,11 @@ public sealed class NotificationCenter
                 continue;
             }
 
-            Show(scheduled, now);
+            if (show)
+            {
+                Show(scheduled, now);
+            }
+
             changed = true;
             if (notification.RepeatInterval is { } interval && interval > TimeSpan.Zero)
             {
@@ -135,10 +174,7 @@ public sealed class NotificationCenter
             }
         }
 
-        if (changed)
-        {
-            Save();
-        }
+        return changed;
     }
 
     // The first fire time after now on the repeat's grid; the far future is as far as a date goes.
@@ -156,7 +192,12 @@ public sealed class NotificationCenter
         displayed.Add(shown);
         EnsureToast();
         toast!.Show(shown, ToastSeconds);
-        DesktopNotifier?.Show(shown.Title, shown.Text);
+
+        // Handed over, it reaches the desktop from there; shown from here too, it would show twice.
+        if (OutsideDelivery is null)
+        {
+            DesktopNotifier?.Show(shown.Title, shown.Text);
+        }
     }
 
     private void EnsureToast()
