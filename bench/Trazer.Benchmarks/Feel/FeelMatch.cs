@@ -152,6 +152,11 @@ internal sealed class FeelMatch
         tally.Heat[(z * cells) + x]++;
         var ring = Math.Clamp((int)(FeelTally.Rings * radius * radius / (extent * extent)), 0, FeelTally.Rings - 1);
         tally.RingSamples[ring]++;
+        if (radius < extent / 2f)
+        {
+            tally.InnerQuarterSamples++;
+        }
+
         tally.Samples++;
         if (onBoundary)
         {

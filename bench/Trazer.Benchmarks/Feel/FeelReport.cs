@@ -98,7 +98,7 @@ internal static class FeelReport
         var total = Math.Max(1, t.RingSamples.Sum());
         var ratios = t.RingSamples.Select(s => s * FeelTally.Rings / (double)total).ToArray();
         output.WriteLine("  " + string.Join("  ", ratios.Select((r, i) => $"ring {i + 1}: {r:0.00}")));
-        output.WriteLine($"  fullest ring: {ratios.Max():0.00} x its share");
+        output.WriteLine($"  fullest ring: {ratios.Max():0.00} x its share; inside half the radius (a quarter of the area): {Percent(t.InnerQuarterSamples, t.Samples)} of the riding");
     }
 
     private static string Spread(List<float> values)

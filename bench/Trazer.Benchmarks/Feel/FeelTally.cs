@@ -34,6 +34,7 @@ internal sealed class FeelTally
     public long[] Heat = new long[HeatCells * HeatCells];
     public long[] RingSamples = new long[Rings];
     public long BoundarySamples;
+    public long InnerQuarterSamples;
     public long Samples;
     public Dictionary<string, List<string>> Examples = [];
 
@@ -82,6 +83,7 @@ internal sealed class FeelTally
         AddInto(Heat, other.Heat);
         AddInto(RingSamples, other.RingSamples);
         BoundarySamples += other.BoundarySamples;
+        InnerQuarterSamples += other.InnerQuarterSamples;
         Samples += other.Samples;
         foreach (var (kind, examples) in other.Examples)
         {
