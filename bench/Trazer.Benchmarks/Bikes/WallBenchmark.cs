@@ -7,9 +7,10 @@ namespace Trazer.Benchmarks.Bikes;
 /// <summary>
 /// A team battle on "Arena_1" with every wall at a budget of 2,000 vertices (500 rings, 20 s of
 /// trail): the five bikes ride circles of their own, far enough apart that nobody crashes, their
-/// steering held still. Measures one wall rebuild at the budget (which should allocate nothing), and
-/// one 0.02 s frame with its physics step against the five walls and the bikes' moves; the walls'
-/// timers are stopped for that one, so no rebuild falls into it.
+/// steering held still. Measures one wall update at the budget (which should allocate nothing), one
+/// 0.02 s frame with its physics step against the five walls and the bikes' moves, the walls' timers
+/// stopped so that no update falls into it, and one riding frame of 1/60 s with the walls growing as
+/// they do in a match (five bikes, 25 updates a second each).
 /// </summary>
 [MemoryDiagnoser]
 public class WallBenchmark
@@ -22,8 +23,13 @@ public class WallBenchmark
     private Transform rebuiltBike = null!;
     private EnergyWallCreator rebuiltWall = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Targets = [nameof(OneWallRebuildAtTheBudget), nameof(OneFrameWithOnePhysicsStep)])]
+    public void SetupWithWallsHeld() => Setup(wallsGrow: false);
+
+    [GlobalSetup(Target = nameof(OneRidingFrame))]
+    public void SetupRiding() => Setup(wallsGrow: true);
+
+    private void Setup(bool wallsGrow)
     {
         DataManager.gameMode = GameMode.TeamBattle;
         Autopilot.Enabled = true;
@@ -55,7 +61,10 @@ public class WallBenchmark
                 throw new InvalidOperationException($"{bike.playerName} is not riding at the budget: {bike.WallCreator!.Vertices.Count} vertices.");
             }
 
-            bike.WallCreator.CancelTimer("UpdateEnergyWall");
+            if (!wallsGrow)
+            {
+                bike.WallCreator.CancelTimer("UpdateEnergyWall");
+            }
         }
 
         rebuiltBike = bikes[1].Transform;
@@ -76,6 +85,9 @@ public class WallBenchmark
 
     [Benchmark]
     public void OneFrameWithOnePhysicsStep() => runtime.Tick(Step);
+
+    [Benchmark]
+    public void OneRidingFrame() => runtime.Tick(1f / 60f);
 
     /// <summary>Circles of 19 units round the corners of a pentagon, 42 units apart, all inside the boundary.</summary>
     private static void PlaceOnCircle(Transform bike, int index)

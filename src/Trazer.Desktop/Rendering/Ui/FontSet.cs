@@ -93,7 +93,12 @@ internal sealed class FontSet : IDisposable
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a tenth of a second at start-up.
+        var atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref atlas);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
