@@ -42,7 +42,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
         using var rawButtons = OpenButtonEvents();
         var input = new FrameInput(rawButtons is null ? new PolledButtonEvents() : rawButtons);
-        using var bus = DesktopBus.Attach(runtime);
+        using var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
         using var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         using var fonts = FontSet.Load(runtime.ErrorLog);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);

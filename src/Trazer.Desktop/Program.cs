@@ -25,6 +25,11 @@ internal static class Program
             return ExitCode.Success;
         }
 
+        if (options.ShowReminder is { } id)
+        {
+            return ReminderEntry.Show(id, GamePaths.FromEnvironment(Environment.GetEnvironmentVariable), new SystemClock());
+        }
+
         return Play(options);
     }
 

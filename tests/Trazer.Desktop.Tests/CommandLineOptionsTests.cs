@@ -25,4 +25,23 @@ public sealed class CommandLineOptionsTests
         Assert.True(options.NoGlow);
         Assert.Equal(Path.GetFullPath("out/f.json"), options.FrameStatsPath);
     }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("0", null)] // ids start at 1
+    [InlineData("-2", null)]
+    [InlineData("+2", null)]
+    [InlineData("two", null)]
+    public void TheReminderEntryWantsAReminderNumber(string value, int? id)
+    {
+        if (id is null)
+        {
+            var refused = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(["--show-reminder", value]));
+            Assert.StartsWith("--show-reminder wants a reminder number above 0", refused.Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(id, CommandLineParser.Parse(["--show-reminder", value]).ShowReminder);
+        }
+    }
 }

@@ -38,6 +38,26 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         }
     }
 
+    /// <summary>Waits up to <paramref name="limit"/> for the server to answer every notification shown so far; true if it did.</summary>
+    public bool WaitUntilSent(TimeSpan limit)
+    {
+        Task[] sent;
+        lock (gate)
+        {
+            sent = [.. shown];
+        }
+
+        try
+        {
+            return Task.WaitAll(sent, limit);
+        }
+        catch (AggregateException)
+        {
+            // A failed call was logged when it failed.
+            return false;
+        }
+    }
+
     public void WithdrawShown()
     {
         List<Task<uint>> withdrawn;

@@ -4,14 +4,17 @@ using Trazer.Platform.Notifications;
 
 namespace Trazer.Desktop.Bus;
 
-/// <summary>Hands the runtime the desktop's services on the session bus: notifications that can be withdrawn, and the screen kept awake.</summary>
+/// <summary>
+/// Hands the runtime the desktop's services on the session bus: notifications that can be withdrawn, the screen
+/// kept awake, and, where the user's service manager is on the bus, reminders that reach a closed game.
+/// </summary>
 internal sealed class DesktopBus : IDisposable
 {
     private readonly DBusConnection connection;
     private readonly ScreenAwake screenAwake;
     private readonly Runtime runtime;
 
-    private DesktopBus(Runtime runtime, DBusConnection connection)
+    private DesktopBus(Runtime runtime, DBusConnection connection, ReminderEntryCommand entry)
     {
         this.runtime = runtime;
         this.connection = connection;
@@ -19,13 +22,22 @@ internal sealed class DesktopBus : IDisposable
         var fallback = runtime.Notifications.DesktopNotifier ?? new NotifySendNotifier(runtime.ErrorLog);
         runtime.Notifications.DesktopNotifier = new BusNotifier(connection, runtime.ErrorLog, fallback);
         runtime.Device.CanKeepScreenAwake = true;
+        if (SessionBus.HasOwner(connection, ReminderTimers.Service))
+        {
+            runtime.Notifications.OutsideDelivery = new ReminderTimers(connection, runtime.ErrorLog, runtime.Clock, entry);
+        }
+        else
+        {
+            runtime.ErrorLog.Write("reminders: no user service manager on the session bus; reminders show while the game runs");
+        }
     }
 
     /// <summary>Connects and attaches the services, or leaves the runtime as it is where there is no bus (said in one line).</summary>
-    public static DesktopBus? Attach(Runtime runtime, string? address = null)
+    public static DesktopBus? Attach(Runtime runtime, ReminderEntryCommand entry, string? address = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return SessionBus.TryConnect(runtime.ErrorLog, address) is { } connection ? new DesktopBus(runtime, connection) : null;
+        ArgumentNullException.ThrowIfNull(entry);
+        return SessionBus.TryConnect(runtime.ErrorLog, address) is { } connection ? new DesktopBus(runtime, connection, entry) : null;
     }
 
     /// <summary>Once a frame: follows the game's request to keep the screen awake.</summary>

@@ -7,6 +7,7 @@ namespace Trazer.Desktop.Bus;
 internal static class SessionBus
 {
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan QuestionTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Connects to the bus at <paramref name="address"/> (the session's when none is given), or says in one line
@@ -38,6 +39,24 @@ internal static class SessionBus
             connection.Dispose();
             log.Write($"desktop bus: cannot connect to {address}: {(e as AggregateException)?.InnerException?.Message ?? e.Message}: notifications go through notify-send and the screen may sleep");
             return null;
+        }
+    }
+
+    /// <summary>Whether some program owns <paramref name="name"/> on the bus now; a bus that does not answer in a moment owns nothing.</summary>
+    public static bool HasOwner(DBusConnection connection, string name)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        using var writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "NameHasOwner", "s");
+        writer.WriteString(name);
+        var answer = connection.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadBool());
+        try
+        {
+            return answer.Wait(QuestionTimeout) && answer.Result;
+        }
+        catch (AggregateException)
+        {
+            return false;
         }
     }
 }

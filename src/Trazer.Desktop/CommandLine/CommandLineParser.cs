@@ -35,6 +35,7 @@ internal static class CommandLineParser
                 "--muted" => Flag(options with { Muted = true }, name, inlineValue),
                 "--no-glow" => Flag(options with { NoGlow = true }, name, inlineValue),
                 "--frame-stats" => options with { FrameStatsPath = ParseJsonPath(name, Value()) },
+                Bus.ReminderEntryCommand.Option => options with { ShowReminder = ParseReminderId(name, Value()) },
                 _ => throw new CommandLineException($"unknown option {name} (see --help)"),
             };
         }
@@ -100,6 +101,11 @@ internal static class CommandLineParser
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
             : throw new CommandLineException($"{name} wants a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+
+    private static int ParseReminderId(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0
+            ? id
+            : throw new CommandLineException($"{name} wants a reminder number above 0, not '{text}'");
 
     private static MatchMode ParseMode(string name, string text) => text switch
     {

@@ -26,6 +26,9 @@ internal sealed record DesktopOptions
     /// <summary>Draws without the glow, whatever the stored setting says.</summary>
     public bool NoGlow { get; init; }
 
+    /// <summary>Show this reminder of the schedule as a desktop notification and exit, as its timer asks; no window opens.</summary>
+    public int? ShowReminder { get; init; }
+
     /// <summary>Where the frame-time summary goes after the run; frames then run uncapped, so it measures their cost.</summary>
     public string? FrameStatsPath { get; init; }
 }

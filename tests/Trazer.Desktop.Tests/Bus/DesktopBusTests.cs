@@ -6,6 +6,10 @@ namespace Trazer.Desktop.Tests.Bus;
 
 public sealed class DesktopBusTests : IDisposable
 {
+    private static readonly ReminderEntryCommand Entry = new(["/opt/trazer/Trazer.Desktop"], ["TRAZER_HOME=/home/rider/trazer files"]);
+
+    private const string NoServiceManager = "reminders: no user service manager on the session bus; reminders show while the game runs";
+
     private readonly PrivateSessionBus session = new();
     private readonly Runtime runtime = new(new RuntimeOptions { Seed = 1 });
 
@@ -18,8 +22,9 @@ public sealed class DesktopBusTests : IDisposable
     [Fact]
     public async Task Reminders_go_to_the_notification_server_and_a_cancel_closes_the_ones_it_showed()
     {
-        using var desktop = await FakeDesktop.StartAsync(session.Address);
-        using var bus = DesktopBus.Attach(runtime, session.Address)!;
+        // Without a service manager the game shows due reminders on the desktop itself.
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
+        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
         ScheduleDueNow("Come back & ride <b>now</b>");
         runtime.Tick(0.1f);
         Assert.Equal(["Notify Trazer|Trazer|Come back &amp; ride &lt;b&gt;now&lt;/b&gt;"], desktop.WaitForCalls(1));
@@ -27,14 +32,14 @@ public sealed class DesktopBusTests : IDisposable
         runtime.Notifications.CancelAllDisplayed();
 
         Assert.Equal("CloseNotification 7", desktop.WaitForCalls(2)[^1]);
-        Assert.Empty(runtime.ErrorLog.Entries);
+        Assert.Equal([NoServiceManager], runtime.ErrorLog.Entries);
     }
 
     [Fact]
     public async Task The_screen_is_kept_awake_once_asked_and_released_at_quit()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address);
-        var bus = DesktopBus.Attach(runtime, session.Address)!;
+        var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
         bus.Update();
         Assert.Empty(desktop.Calls);
 
@@ -54,7 +59,7 @@ public sealed class DesktopBusTests : IDisposable
         using var desktop = await FakeDesktop.StartAsync(session.Address, notifications: false);
         var fallback = new Shown();
         runtime.Notifications.DesktopNotifier = fallback;
-        using var bus = DesktopBus.Attach(runtime, session.Address)!;
+        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
 
         runtime.Notifications.DesktopNotifier!.Show("", "first");
         Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 0, TimeSpan.FromSeconds(5)));
@@ -65,6 +70,40 @@ public sealed class DesktopBusTests : IDisposable
         Assert.Equal(["second", "third"], fallback.Texts);
     }
 
+    [Fact]
+    public async Task Each_reminder_becomes_a_timer_of_the_user_service_manager_that_runs_the_reminder_entry_and_a_cancel_stops_it()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address);
+        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        runtime.Notifications.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications"));
+
+        runtime.Notifications.SendNotification(new Notification(string.Empty, "Fun time.", runtime.Clock.Now.AddHours(2), TimeSpan.FromHours(1)), "channel_id");
+        var started = desktop.WaitForCalls(2);
+        runtime.Notifications.CancelAllScheduled();
+
+        // The first call clears a timer a lost schedule file may have left under the same id.
+        Assert.Equal(
+            [
+                "StopUnit trazer-reminder-1.timer",
+                "StartTransientUnit trazer-reminder-1.timer|Description=Trazer reminder;OnActiveSec=7200000000;OnUnitActiveSec=3600000000;AccuracySec=60000000;RemainAfterElapse=no"
+                    + "|trazer-reminder-1.service:Description=Trazer reminder;ExecStart=/opt/trazer/Trazer.Desktop[/opt/trazer/Trazer.Desktop,--show-reminder,1];Environment=TRAZER_HOME=/home/rider/trazer files",
+            ],
+            started);
+        Assert.Equal("StopUnit trazer-reminder-1.timer", desktop.WaitForCalls(3)[^1]);
+        Assert.Empty(runtime.ErrorLog.Entries);
+    }
+
+    [Fact]
+    public async Task Without_a_user_service_manager_one_line_says_so_and_reminders_stay_in_the_game()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
+
+        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+
+        Assert.Null(runtime.Notifications.OutsideDelivery);
+        Assert.Equal([NoServiceManager], runtime.ErrorLog.Entries);
+    }
+
     [Theory]
     [InlineData("")] // no session bus in the environment
     [InlineData("unix:path=/nonexistent/trazer-test-bus")] // a bus that is not there
@@ -72,7 +111,7 @@ public sealed class DesktopBusTests : IDisposable
     {
         var before = runtime.Notifications.DesktopNotifier;
 
-        Assert.Null(DesktopBus.Attach(runtime, address));
+        Assert.Null(DesktopBus.Attach(runtime, Entry, address));
 
         var line = Assert.Single(runtime.ErrorLog.Entries);
         Assert.StartsWith("desktop bus: ", line, StringComparison.Ordinal);

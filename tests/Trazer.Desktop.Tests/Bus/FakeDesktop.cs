@@ -4,12 +4,15 @@ using Tmds.DBus.Protocol;
 namespace Trazer.Desktop.Tests.Bus;
 
 /// <summary>
-/// A notification server and a screen saver on a private bus that only record the calls they get, in order:
-/// "Notify app|summary|body", "CloseNotification 7", "Inhibit app|reason", "UnInhibit 41". Ids count up from 7, cookies from 41.
+/// A notification server, a screen saver and a user service manager on a private bus that only record the calls
+/// they get, in order: "Notify app|summary|body", "CloseNotification 7", "Inhibit app|reason", "UnInhibit 41",
+/// "StartTransientUnit name|property=value;...|unit:property=value;...", "StopUnit name". Ids count up from 7,
+/// cookies from 41; stopping a unit never started answers as the manager does, with NoSuchUnit.
 /// </summary>
 public sealed class FakeDesktop : IDisposable
 {
     private readonly DBusConnection connection;
+    private readonly HashSet<string> units = [];
     private uint nextId = 7;
     private uint nextCookie = 41;
 
@@ -17,7 +20,7 @@ public sealed class FakeDesktop : IDisposable
 
     public ConcurrentQueue<string> Calls { get; } = new();
 
-    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true)
+    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true, bool serviceManager = true)
     {
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
@@ -28,6 +31,12 @@ public sealed class FakeDesktop : IDisposable
         {
             connection.AddMethodHandler(new Handler("/org/freedesktop/Notifications", fake));
             await connection.RequestNameAsync("org.freedesktop.Notifications");
+        }
+
+        if (serviceManager)
+        {
+            connection.AddMethodHandler(new Handler("/org/freedesktop/systemd1", fake));
+            await connection.RequestNameAsync("org.freedesktop.systemd1");
         }
 
         return fake;
@@ -67,10 +76,84 @@ public sealed class FakeDesktop : IDisposable
                 Calls.Enqueue($"UnInhibit {reader.ReadUInt32()}");
                 ReplyEmpty(context);
                 break;
+            case "StartTransientUnit":
+                var name = reader.ReadString();
+                reader.ReadString();
+                var properties = Properties(ref reader);
+                var aux = new List<string>();
+                var auxEnd = reader.ReadArrayStart(DBusType.Struct);
+                while (reader.HasNext(auxEnd))
+                {
+                    reader.AlignStruct();
+                    var unit = reader.ReadString();
+                    aux.Add(unit + ":" + Properties(ref reader));
+                }
+
+                units.Add(name);
+                Calls.Enqueue($"StartTransientUnit {name}|{properties}|{string.Join(" ", aux)}");
+                using (var writer = context.CreateReplyWriter("o"))
+                {
+                    writer.WriteObjectPath("/org/freedesktop/systemd1/job/1");
+                    context.Reply(writer.CreateMessage());
+                }
+
+                break;
+            case "StopUnit":
+                var stopped = reader.ReadString();
+                Calls.Enqueue($"StopUnit {stopped}");
+                if (units.Remove(stopped))
+                {
+                    using var writer = context.CreateReplyWriter("o");
+                    writer.WriteObjectPath("/org/freedesktop/systemd1/job/2");
+                    context.Reply(writer.CreateMessage());
+                }
+                else
+                {
+                    context.ReplyError("org.freedesktop.systemd1.NoSuchUnit", $"Unit {stopped} not loaded.");
+                }
+
+                break;
             default:
                 context.ReplyUnknownMethodError();
                 break;
         }
+    }
+
+    // a(sv) as "name=value;..." for the value types a transient timer and its service use.
+    private static string Properties(ref Reader reader)
+    {
+        var read = new List<string>();
+        var end = reader.ReadArrayStart(DBusType.Struct);
+        while (reader.HasNext(end))
+        {
+            reader.AlignStruct();
+            var name = reader.ReadString();
+            var value = reader.ReadSignatureAsString() switch
+            {
+                "s" => reader.ReadString(),
+                "t" => reader.ReadUInt64().ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "b" => reader.ReadBool() ? "yes" : "no",
+                "as" => string.Join(",", reader.ReadArrayOfString()),
+                "a(sasb)" => Commands(ref reader),
+                var other => "?" + other,
+            };
+            read.Add(name + "=" + value);
+        }
+
+        return string.Join(";", read);
+    }
+
+    private static string Commands(ref Reader reader)
+    {
+        var commands = new List<string>();
+        var end = reader.ReadArrayStart(DBusType.Struct);
+        while (reader.HasNext(end))
+        {
+            reader.AlignStruct();
+            commands.Add($"{reader.ReadString()}[{string.Join(",", reader.ReadArrayOfString())}]{(reader.ReadBool() ? "ignore-failure" : string.Empty)}");
+        }
+
+        return string.Join(" ", commands);
     }
 
     private static void ReplyWith(MethodContext context, uint value)
