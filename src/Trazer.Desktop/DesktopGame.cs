@@ -120,10 +120,15 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
     private void RegisterSteering(FrameInput input)
     {
-        const string axis = "Horizontal";
+        var axis = PersonAxes.Horizontal(0);
         runtime.Input.AddSource(axis, new KeyboardSteering(input));
-        runtime.Input.AddSource(axis, new GamepadSteering());
         runtime.Input.AddSource(axis, screenButtons);
+        for (var person = 0; person < CouchPlay.MostPeople; person++)
+        {
+            axis = PersonAxes.Horizontal(person);
+            runtime.Input.AddSource(axis, new KeyboardSets(input, person));
+            runtime.Input.AddSource(axis, new GamepadSteering(person));
+        }
     }
 
     private void FeedInput(FrameInput input, FullscreenSwitch fullscreenSwitch)

@@ -8,7 +8,10 @@ public sealed class CommandLineOptionsTests
     [InlineData("--frame-stats", "stats.txt", "--frame-stats wants a file name ending in .json")]
     [InlineData("--no-glow=1", null, "--no-glow takes no value")]
     [InlineData("--frame-stats", null, "--frame-stats needs a value")]
-    public void BadMeasuringOptionsAreRefusedWithAReason(string option, string? value, string message)
+    [InlineData("--players", "5", "--players wants a number of people from 1 to 4, not '5'")]
+    [InlineData("--players", "0", "--players wants a number of people from 1 to 4")]
+    [InlineData("--players", "+2", "--players wants a number of people from 1 to 4")]
+    public void BadMeasuringAndPeopleOptionsAreRefusedWithAReason(string option, string? value, string message)
     {
         string[] arguments = value is null ? [option] : [option, value];
 
@@ -18,11 +21,12 @@ public sealed class CommandLineOptionsTests
     }
 
     [Fact]
-    public void MeasuringOptionsAreRead()
+    public void MeasuringAndPeopleOptionsAreRead()
     {
-        var options = CommandLineParser.Parse(["--no-glow", "--frame-stats=out/f.json"]);
+        var options = CommandLineParser.Parse(["--no-glow", "--frame-stats=out/f.json", "--players=4"]);
 
         Assert.True(options.NoGlow);
+        Assert.Equal(4, options.Players);
         Assert.Equal(Path.GetFullPath("out/f.json"), options.FrameStatsPath);
     }
 

@@ -29,6 +29,7 @@ internal static class CommandLineParser
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(name, Value()) },
                 "--seed" => options with { Seed = ParseSeed(name, Value()) },
                 "--mode" => options with { Mode = ParseMode(name, Value()) },
+                "--players" => options with { Players = ParsePlayers(name, Value()) },
                 "--scene" => options with { Scene = ParseScene(name, Value()) },
                 "--autopilot" => Flag(options with { Autopilot = true }, name, inlineValue),
                 "--fullscreen" => Flag(options with { Fullscreen = true }, name, inlineValue),
@@ -113,6 +114,11 @@ internal static class CommandLineParser
         "team" => MatchMode.Team,
         _ => throw new CommandLineException($"{name} wants 'single' or 'team', not '{text}'"),
     };
+
+    private static int ParsePlayers(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var people) && people is >= 1 and <= CouchPlay.MostPeople
+            ? people
+            : throw new CommandLineException($"{name} wants a number of people from 1 to {CouchPlay.MostPeople}, not '{text}'");
 
     private static string ParseScene(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"{name} wants a scene name") : text;

@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
 
     public MatchMode? Mode { get; init; }
 
+    /// <summary>How many people play on the one screen.</summary>
+    public int? Players { get; init; }
+
     public string? Scene { get; init; }
 
     public bool Autopilot { get; init; }

@@ -9,6 +9,7 @@ internal static class Usage
           --screenshot PATH     save a PNG picture of the last frame before quitting
           --seed N              seed of the game's random numbers (a whole number)
           --mode single|team    go straight into a match of this kind
+          --players N           1 to 4 people on one split screen (the menu's people count)
           --scene NAME          go straight to this scene
           --autopilot           let the computer steer the player's bike
           --fullscreen          start in fullscreen
@@ -18,6 +19,6 @@ internal static class Usage
           --show-reminder N     show reminder N of the schedule on the desktop and exit (what its timer runs)
           --help                show this text and exit
 
-        Keys: A/D or the arrow keys steer, F12 saves a screenshot, Esc pauses a match or asks before quitting.
+        Keys: A/D or the arrow keys steer (with several people: A/D, the arrows, J/L, numpad 4/6), F12 saves a screenshot, Esc pauses a match or asks before quitting.
         """;
 }

@@ -26,6 +26,7 @@ internal static class GameStart
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         Autopilot.Enabled = options.Autopilot;
+        CouchPlay.People = options.Players ?? 1;
         runtime.Audio.Muted = options.Muted;
         if (options.Mode is { } mode)
         {

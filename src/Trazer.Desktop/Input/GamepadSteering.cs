@@ -3,8 +3,8 @@ using Trazer.Platform.Input;
 
 namespace Trazer.Desktop.Input;
 
-/// <summary>The first gamepad's left stick on "Horizontal", with a dead zone; its Start button pauses.</summary>
-internal sealed class GamepadSteering : IAxisSource
+/// <summary>A gamepad's left stick, with a dead zone: the first one's on "Horizontal", the others' on their people's axes. The first one's Start button pauses.</summary>
+internal sealed class GamepadSteering(int gamepad) : IAxisSource
 {
     private const int Gamepad = 0;
     private const float Zone = 0.18f;
@@ -13,5 +13,5 @@ internal sealed class GamepadSteering : IAxisSource
     public static bool StartPressed() => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight);
 
     public float Read(string axis, float deltaTime) =>
-        Raylib.IsGamepadAvailable(Gamepad) ? DeadZone.Apply(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Zone) : 0f;
+        Raylib.IsGamepadAvailable(gamepad) ? DeadZone.Apply(Raylib.GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX), Zone) : 0f;
 }

@@ -39,6 +39,9 @@ public sealed class VirtualCamera : Component
     /// <summary>Of the live virtual cameras the engine camera takes the one of highest priority.</summary>
     public int Priority { get; set; }
 
+    /// <summary>Only an engine camera of the same channel shoots through it: one channel per view of a split screen.</summary>
+    public int Channel { get; set; }
+
     public ThirdPersonFollow Body { get; } = new();
 
     /// <summary>Vertical field of view in degrees.</summary>

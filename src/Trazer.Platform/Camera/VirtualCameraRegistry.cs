@@ -5,22 +5,22 @@ public sealed class VirtualCameraRegistry
 {
     private readonly List<VirtualCamera> cameras = [];
 
-    /// <summary>The one of highest priority; of equals, the one enabled last. None when no virtual camera is enabled.</summary>
-    public VirtualCamera? Live
-    {
-        get
-        {
-            VirtualCamera? live = null;
-            foreach (var camera in cameras)
-            {
-                if (live is null || camera.Priority >= live.Priority)
-                {
-                    live = camera;
-                }
-            }
+    /// <summary>The live one of channel 0.</summary>
+    public VirtualCamera? Live => LiveOn(0);
 
-            return live;
+    /// <summary>Of the channel's cameras the one of highest priority; of equals, the one enabled last. None when none is enabled.</summary>
+    public VirtualCamera? LiveOn(int channel)
+    {
+        VirtualCamera? live = null;
+        foreach (var camera in cameras)
+        {
+            if (camera.Channel == channel && (live is null || camera.Priority >= live.Priority))
+            {
+                live = camera;
+            }
         }
+
+        return live;
     }
 
     internal void Add(VirtualCamera camera)

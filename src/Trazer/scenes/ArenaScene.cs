@@ -22,7 +22,8 @@ public static class ArenaScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var runtime = Runtime.Current;
-        var cameraManager = CreateCameraRig(runtime);
+        var rigs = Enumerable.Range(0, CouchPlay.People).Select(person => CreateCameraRig(runtime, person)).ToArray();
+        var cameraManager = rigs[0].Camera;
         var floorMaterial = new Material("ArenaFloor") { Color = new Color(0.02f, 0.025f, 0.04f) };
         var boundaryMaterial = new Material("ArenaBoundary") { Color = new Color(0.05f, 0.08f, 0.12f), Emission = new Color(0f, 0.35f, 0.45f) };
         ArenaLayout.CreateFloor(runtime, floorMaterial);
@@ -33,11 +34,13 @@ public static class ArenaScene
         var energyWallRoot = runtime.CreateObject("EnergyWallRoot");
         var intro = CreateIntro(runtime, cameraManager.SceneObject.GetComponentInChildren<VirtualCamera>()!);
         var hud = ArenaHud.Create(runtime);
+        SplitScreen.Create(runtime, intro, [.. rigs.Select(static r => r.View)]);
         PauseView.Create(runtime);
         var fireworks = EffectTemplates.Fireworks(runtime);
 
         var manager = runtime.CreateObject("GameManager").AddComponent<GameManager>();
         manager.cameraManager = cameraManager;
+        manager.otherCameras = [.. rigs.Skip(1).Select(static r => r.Camera)];
         manager.gameInUI = hud;
         manager.aiPath = aiPath;
         manager.spawnPoints = spawnPoints;
@@ -49,29 +52,40 @@ public static class ArenaScene
         manager.pickUpItemPrefab = PowerUpTemplates.Create(runtime.Layers);
     }
 
-    private static CameraManager CreateCameraRig(Runtime runtime)
+    /// <summary>A person's follow camera, the spectator camera that stands in while that person is down, and the view both are seen through.</summary>
+    private static (CameraManager Camera, ViewCamera View) CreateCameraRig(Runtime runtime, int person)
     {
-        var rig = runtime.CreateObject("CameraRig");
+        var suffix = person == 0 ? string.Empty : " " + (person + 1);
+        var rig = runtime.CreateObject("CameraRig" + suffix);
         var follow = runtime.CreateObject("FollowCamera", rig).AddComponent<VirtualCamera>();
+        follow.Channel = person;
         follow.Body.ShoulderOffset = RidingShoulderOffset;
         follow.Body.CameraDistance = 1.5f;
         follow.Body.Damping = new Vector3(0.25f, 0.35f, 0.35f);
         follow.FieldOfView = 62f;
         var manager = rig.AddComponent<CameraManager>();
 
-        // Outside the rig, whose first camera is the chase camera; above it while the player is down.
-        var spectator = runtime.CreateObject("SpectatorCamera").AddComponent<VirtualCamera>();
+        // Outside the rig, whose first camera is the chase camera; above it while the person is down.
+        var spectator = runtime.CreateObject("SpectatorCamera" + suffix).AddComponent<VirtualCamera>();
+        spectator.Channel = person;
         spectator.Priority = 5;
         spectator.Body.ShoulderOffset = new Vector3(0f, 4.5f, -8f);
         spectator.Body.Damping = follow.Body.Damping;
         spectator.FieldOfView = follow.FieldOfView;
         spectator.Enabled = false;
-        spectator.SceneObject.AddComponent<SpectatorCamera>();
+        spectator.SceneObject.AddComponent<SpectatorCamera>().person = person;
 
-        var main = runtime.CreateObject("MainCamera");
-        main.AddComponent<ViewCamera>().Background = new Color(0.005f, 0.008f, 0.02f);
-        main.AddComponent<AudioListener>();
-        return manager;
+        // The sound is heard from the first person's view.
+        var main = runtime.CreateObject("MainCamera" + suffix);
+        var view = main.AddComponent<ViewCamera>();
+        view.Background = new Color(0.005f, 0.008f, 0.02f);
+        view.Channel = person;
+        if (person == 0)
+        {
+            main.AddComponent<AudioListener>();
+        }
+
+        return (manager, view);
     }
 
     /// <summary>A high, circling view of the arena that flies down behind the player's bike, under a card naming the match; shown until the countdown starts.</summary>

@@ -5,9 +5,10 @@ namespace Trazer.Tests.Support;
 /// <summary>A headless run of the real arena: the persistent services first, then "Arena_1" in the chosen mode.</summary>
 internal sealed class ArenaWorld : IDisposable
 {
-    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true)
+    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1)
     {
         DataManager.gameMode = mode;
+        CouchPlay.People = people;
         Autopilot.Enabled = autopilot;
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         GameScenes.Register(Runtime);
@@ -29,5 +30,6 @@ internal sealed class ArenaWorld : IDisposable
         Runtime.Shutdown();
         Autopilot.Enabled = false;
         DataManager.gameMode = GameMode.SinglePlayer;
+        CouchPlay.Reset();
     }
 }

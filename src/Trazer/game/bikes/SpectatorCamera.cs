@@ -4,14 +4,17 @@ using Trazer.Platform.Core;
 namespace Trazer;
 
 /// <summary>
-/// While the player is down, a camera that watches the match instead of the wreck: a moment on the crash, then
+/// While a person is down, a camera that watches the match instead of the wreck: a moment on the crash, then
 /// the rider credited with it (or, if that one is gone too, the nearest rider still riding), and once a team
-/// battle is decided, the rider who decided it. It gives way as soon as the player rides again.
+/// battle is decided, the rider who decided it. It gives way as soon as that person rides again.
 /// </summary>
 public sealed class SpectatorCamera : Component
 {
     /// <summary>How long the view stays on the crash before it turns to the killer.</summary>
     public float crashSeconds = 1.2f;
+
+    /// <summary>The person whose view this camera stands in for.</summary>
+    public int person;
 
     private VirtualCamera? view;
 
@@ -37,8 +40,7 @@ public sealed class SpectatorCamera : Component
 
     private TrazerController? Pick()
     {
-        var player = TrazerController.playerBike;
-        if (player is not { accidentFlag: true } || GameManager.Instance is not { } manager)
+        if (GameManager.Instance is not { } manager || manager.BikeOf(person) is not { accidentFlag: true } player)
         {
             return null;
         }

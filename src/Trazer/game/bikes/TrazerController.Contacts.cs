@@ -34,7 +34,7 @@ public sealed partial class TrazerController
         }
 
         currentPickUpItem = null;
-        if (controlType == ControlType.User)
+        if (OnPlayerHud)
         {
             GameManager.Instance!.gameInUI!.DisablePowerUpTimer();
         }
@@ -116,7 +116,7 @@ public sealed partial class TrazerController
                 break;
         }
 
-        if (controlType == ControlType.User)
+        if (OnPlayerHud)
         {
             GameManager.Instance!.gameInUI!.EnablePowerUpTimer(title);
         }

@@ -54,6 +54,9 @@ public sealed partial class TrazerController : Component
     /// <summary>The game time of the crash, once it has crashed.</summary>
     internal double CrashedAt { get; private set; }
 
+    /// <summary>Which person steers a User bike: 0 is the first, the one the Parts call the player. Set before <see cref="InitializeBike"/>.</summary>
+    internal int Person { get; set; }
+
     /// <summary>The number of the bike's side layer (not a mask).</summary>
     public int layer { get; private set; }
 
@@ -70,6 +73,9 @@ public sealed partial class TrazerController : Component
     internal float SteerInput => steerInput;
 
     internal bool CanMove => canMove;
+
+    /// <summary>The HUD's power-up bar is the first person's; the others' bars read their bikes.</summary>
+    private bool OnPlayerHud => controlType == ControlType.User && Person == 0;
 
     internal bool IsShielded => isShield;
 
@@ -121,7 +127,11 @@ public sealed partial class TrazerController : Component
         string markerPath;
         if (controlType == ControlType.User)
         {
-            playerBike = this;
+            if (Person == 0)
+            {
+                playerBike = this;
+            }
+
             userControl = SceneObject.AddComponent<UserControl>();
             userControl.InitializeControl(this);
             if (Autopilot.Enabled)
@@ -205,7 +215,7 @@ public sealed partial class TrazerController : Component
         if (currentPickUpItem is not null)
         {
             cPowerUpsTime -= dt;
-            if (controlType == ControlType.User)
+            if (OnPlayerHud)
             {
                 GameManager.Instance!.gameInUI!.SetPowerUpTimerValue(cPowerUpsTime / powerUpsTime);
             }

@@ -2,13 +2,14 @@ using Trazer.Platform.Core;
 
 namespace Trazer;
 
-/// <summary>Steers the player's bike from the "Horizontal" axis every frame.</summary>
+/// <summary>Steers a person's bike from that person's axis every frame: the player's is "Horizontal".</summary>
 /// <remarks>Runs ahead of the bikes, so a key turns the bike in the frame it is read, not one frame late.</remarks>
 [ExecutionOrder(-100)]
 public sealed class UserControl : Component
 {
     private TrazerController? bikeController;
     private float userInput;
+    private string axis = PersonAxes.Horizontal(0);
 
     /// <summary>The raw axis value of the latest frame, before the bike clamps it.</summary>
     internal float UserInput => userInput;
@@ -16,7 +17,8 @@ public sealed class UserControl : Component
     public void InitializeControl(TrazerController bikeController)
     {
         ArgumentNullException.ThrowIfNull(bikeController);
-        GameManager.Instance!.cameraManager!.SetTarget(bikeController.Transform.Find("CamPoint")!);
+        GameManager.Instance!.CameraOf(bikeController.Person).SetTarget(bikeController.Transform.Find("CamPoint")!);
+        axis = PersonAxes.Horizontal(bikeController.Person);
         this.bikeController = bikeController;
     }
 
@@ -27,7 +29,7 @@ public sealed class UserControl : Component
             return;
         }
 
-        userInput = Runtime.Input.GetAxis("Horizontal");
+        userInput = Runtime.Input.GetAxis(axis);
         bikeController.SetInput(userInput);
     }
 }

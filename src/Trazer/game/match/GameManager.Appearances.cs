@@ -38,14 +38,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The player keeps its place between rounds, so before a new round's riders come the ring of
-    /// spawn points turns about the arena's centre to where they have the most room from it.
+    /// The people keep their places between rounds, so before a new round's riders come the ring of
+    /// spawn points turns about the arena's centre to where they have the most room from them.
     /// </summary>
-    private void TurnSpawnRingAwayFrom(TrazerController player)
+    private void TurnSpawnRingAwayFrom(IReadOnlyList<TrazerController> people)
     {
         var ring = spawnPoints!.Transform;
         var points = spawnPoints.GetEnemyTeamSpawnPoints(3);
-        var safety = new SpawnSafety(Runtime, [player]);
+        var safety = new SpawnSafety(Runtime, people);
         var bestTurn = 0f;
         var bestClearance = float.NegativeInfinity;
         for (var i = 0; i < SpawnRingTurns; i++)

@@ -51,10 +51,17 @@ public sealed partial class GameManager
         return totals;
     }
 
+    // With several people a person's crash ends the game only once every person is down, and a round is won
+    // once no team B rider is left; with one person both tests are the one-player game's.
     private IEnumerator CheckGameOver_SinglePlayerIE(TrazerController bikeController)
     {
         if (bikeController.controlType == ControlType.User)
         {
+            if (!EveryPersonDown())
+            {
+                yield break;
+            }
+
             yield return Wait.Seconds(2f);
             gameInUI!.OpenGameOverPanel();
             AnalyticsManager.Instance!.RoundComplete();
@@ -64,15 +71,14 @@ public sealed partial class GameManager
         }
 
         yield return Wait.Seconds(1f);
-        var player = TrazerController.playerBike!;
-        if (player.accidentFlag)
+        if (EveryPersonDown())
         {
             yield break;
         }
 
         allTrazers.Remove(bikeController);
         Runtime.Destroy(bikeController.SceneObject);
-        if (allTrazers.Count != 1)
+        if (allTrazers.Exists(static b => b.teamCode == TeamCode.B))
         {
             yield break;
         }
@@ -82,8 +88,13 @@ public sealed partial class GameManager
             item.SceneObject.SetActive(false);
         }
 
-        player.SlowMoving();
-        cameraManager!.SetRoundCompleteSetting();
+        var people = RidingPeople();
+        foreach (var person in people)
+        {
+            person.SlowMoving();
+        }
+
+        EveryCamera(static c => c.SetRoundCompleteSetting());
         fireworks!.EnableFirework();
         gameInUI!.SetTopMessageText("Round " + gameRound + " Complete!");
         gameRound++;
@@ -94,10 +105,17 @@ public sealed partial class GameManager
         StartRoutine(gameInUI.StartCountDownIE());
         yield return Wait.Until(() => UIActionFlag);
 
-        cameraManager.SetFollowSetting();
-        player.StartMoving();
+        EveryCamera(static c => c.SetFollowSetting());
+
+        // Only those still riding: a person who crashed in the break stays down.
+        people = RidingPeople();
+        foreach (var person in people)
+        {
+            person.StartMoving();
+        }
+
         themeColorB = GetRandomThemeColor();
-        TurnSpawnRingAwayFrom(player);
+        TurnSpawnRingAwayFrom(PeopleBikes());
         AddEnemies(startMoving: true);
 
         foreach (var item in pickUpItems)
@@ -120,7 +138,8 @@ public sealed partial class GameManager
                 bike.StopMoving();
             }
 
-            cameraManager!.SetRoundCompleteSetting();
+            EveryCamera(static c => c.SetRoundCompleteSetting());
+
             if (killedBybikeController.teamCode == TeamCode.A)
             {
                 fireworks!.EnableFirework();
@@ -149,7 +168,7 @@ public sealed partial class GameManager
 
         var position = ComebackPosition();
         position.Y = 0.1f;
-        var comeback = AddBike(position, Quaternion.Identity, bikeController.playerName, bikeController.layer, bikeController.controlType, bikeController.teamCode, bikeController.themeColor);
+        var comeback = AddBike(position, Quaternion.Identity, bikeController.playerName, bikeController.layer, bikeController.controlType, bikeController.teamCode, bikeController.themeColor, bikeController.Person);
         comeback.StartMoving();
     }
 

@@ -88,26 +88,16 @@ public sealed partial class GameManager : Component
     private void BuildRoster()
     {
         var teamA = Runtime.Layers.NameToLayer("Collider1");
-        var teamB = Runtime.Layers.NameToLayer("Collider2");
         switch (DataManager.gameMode)
         {
             case GameMode.TeamBattle:
-                AddBike(spawnPoints!.GetPlayerSpawnPoint(), DataManager.GetPlayerName(), teamA, ControlType.User, TeamCode.A, themeColorA);
-                foreach (var point in spawnPoints.GetYourTeamSpawnPoints(2))
-                {
-                    AddBike(point, DataManager.GetRandomAIName(), teamA, ControlType.AI, TeamCode.A, themeColorA);
-                }
-
-                foreach (var point in spawnPoints.GetEnemyTeamSpawnPoints(2))
-                {
-                    AddBike(point, DataManager.GetRandomAIName(), teamB, ControlType.AI, TeamCode.B, themeColorB);
-                }
-
+                BuildTeamSeats();
                 gameInUI!.SetScoreText(0, 0);
                 break;
             case GameMode.SinglePlayer:
                 AddBike(spawnPoints!.GetPlayerSpawnPoint(), DataManager.GetPlayerName(), teamA, ControlType.User, TeamCode.A, themeColorA);
                 AddEnemies(startMoving: false);
+                AddOtherPeople(teamA);
                 gameRound++;
                 break;
         }
@@ -128,19 +118,20 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>A bike at a spawn point; an empty entry (an arena with too few points, already logged) adds none.</summary>
-    private TrazerController? AddBike(Transform? point, string name, int layer, ControlType control, TeamCode team, ThemeColor theme)
+    private TrazerController? AddBike(Transform? point, string name, int layer, ControlType control, TeamCode team, ThemeColor theme, int person = 0)
     {
         if (point is null)
         {
             return null;
         }
 
-        return AddBike(point.Position, point.Rotation, name, layer, control, team, theme);
+        return AddBike(point.Position, point.Rotation, name, layer, control, team, theme, person);
     }
 
-    private TrazerController AddBike(Vector3 position, Quaternion rotation, string name, int layer, ControlType control, TeamCode team, ThemeColor theme)
+    private TrazerController AddBike(Vector3 position, Quaternion rotation, string name, int layer, ControlType control, TeamCode team, ThemeColor theme, int person = 0)
     {
         var bike = Runtime.Instantiate(trazerPrefab!, position, rotation);
+        bike.Person = person;
         bike.InitializeBike(name, layer, control, team, theme);
         allTrazers.Add(bike);
         return bike;
