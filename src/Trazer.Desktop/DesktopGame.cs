@@ -83,8 +83,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             contents.Gather(runtime);
-            world.Draw(contents, width, height, GlowOn);
-            minimap.Draw(contents, width, height);
+            DrawViews(world, minimap, width, height);
             ScreenButtonsPainter.Draw(screenButtons);
             canvases.Draw(runtime.Ui, gameTime);
             if (screenshotAsked)
@@ -114,6 +113,28 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         return ExitCode.Success;
     }
 
+    /// <summary>The world and a minimap through each view, in its part of the window; the first view with none.</summary>
+    private void DrawViews(WorldRenderer world, Minimap minimap, int width, int height)
+    {
+        var views = contents.Views;
+        for (var i = 0; i < Math.Max(1, views.Count); i++)
+        {
+            var view = i < views.Count ? views[i] : null;
+            var area = ViewportScope.Area(view?.Viewport ?? new Trazer.Platform.UI.Rect(0f, 0f, 1f, 1f), width, height);
+            using (ViewportScope.Enter(area, width, height))
+            {
+                world.Draw(contents, view, area.Width, area.Height, GlowOn);
+                minimap.Draw(contents, area.Width, area.Height);
+            }
+        }
+
+        world.EndFrame();
+        if (views.Count > 1)
+        {
+            ViewportScope.DrawSeams(views, width, height);
+        }
+    }
+
     private bool GlowOn => !options.NoGlow && DisplaySettings.Glow;
 
     private string ScreenshotFolder => Path.Combine(paths.DataDirectory, "screenshots");
@@ -141,7 +162,8 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         }
 
         var bike = TrazerController.playerBike;
-        var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive();
+        // Not on a split screen, where the window's corners are other people's views.
+        var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive() && !CouchPlay.IsOn;
         screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), input.ButtonHeld);
     }
 

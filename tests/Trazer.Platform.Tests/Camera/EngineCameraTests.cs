@@ -42,6 +42,27 @@ public sealed class EngineCameraTests
         Assert.Equal([(2f, 50f), (3f, 70f), (1f, 40f), (3f, 70f), (2f, 50f), (2f, 50f), (3f, 70f), (3f, 70f)], shot);
     }
 
+    [Fact]
+    public void EachEngineCameraShootsThroughTheLiveVirtualCameraOfItsOwnChannel()
+    {
+        var runtime = TestRuntime.New();
+        var first = runtime.Spawn<EngineCamera>("Main Camera");
+        var second = runtime.Spawn<EngineCamera>("Main Camera 2");
+        second.Channel = 1;
+        Standing(runtime, "first", priority: 1, x: 1f, fieldOfView: 40f);
+        var secondsOwn = Standing(runtime, "second", priority: 0, x: 2f, fieldOfView: 50f);
+        secondsOwn.Channel = 1;
+        var secondsLow = Standing(runtime, "second, low", priority: -1, x: 3f, fieldOfView: 60f);
+        secondsLow.Channel = 1;
+
+        runtime.Tick(1f / 60f);
+
+        // The higher priority of channel 0's camera does not reach channel 1.
+        Assert.Equal((1f, 40f), (first.Transform.Position.X, first.FieldOfView));
+        Assert.Equal((2f, 50f), (second.Transform.Position.X, second.FieldOfView));
+        Assert.Same(secondsOwn, runtime.VirtualCameras.LiveOn(1));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -9,7 +9,11 @@ internal sealed class SceneContents
     /// <summary>The tag the walls' objects carry.</summary>
     public const string WallTag = "EnergyWall";
 
-    public ViewCamera? Camera { get; private set; }
+    /// <summary>The first view, the one a single-view frame is drawn through.</summary>
+    public ViewCamera? Camera => Views.Count > 0 ? Views[0] : null;
+
+    /// <summary>Every enabled view, by channel: one per person on a split screen.</summary>
+    public List<ViewCamera> Views { get; } = [];
 
     private int groundLayer = -1;
 
@@ -30,7 +34,7 @@ internal sealed class SceneContents
     public void Gather(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Camera = null;
+        Views.Clear();
         groundLayer = runtime.Layers.NameToLayer(Trazer.Platform.Physics.ProjectLayers.Ground);
         Ground.Clear();
         Opaque.Clear();
@@ -40,6 +44,7 @@ internal sealed class SceneContents
         Sprites.Clear();
         Walk(runtime.Scenes.ActiveScene.RootObjects);
         Walk(runtime.Scenes.PersistentScene.RootObjects);
+        Views.Sort(static (a, b) => a.Channel.CompareTo(b.Channel));
     }
 
     private void Walk(IReadOnlyList<SceneObject> roots)
@@ -71,8 +76,8 @@ internal sealed class SceneContents
                 case SpriteRenderer { Enabled: true, IsDestroyed: false } sprite:
                     Sprites.Add(sprite);
                     break;
-                case ViewCamera { Enabled: true, IsDestroyed: false } camera when Camera is null:
-                    Camera = camera;
+                case ViewCamera { Enabled: true, IsDestroyed: false } camera:
+                    Views.Add(camera);
                     break;
             }
         }

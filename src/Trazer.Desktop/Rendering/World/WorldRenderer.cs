@@ -36,9 +36,11 @@ internal sealed class WorldRenderer : IDisposable
         ? NoCamera
         : new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, Math.Max(0.05f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
 
-    public void Draw(SceneContents contents, int width, int height, bool glow)
+    /// <summary>Draws the world through one view into the current viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(SceneContents contents, ViewCamera? view, int width, int height, bool glow)
     {
-        var pose = PoseOf(contents.Camera);
+        ArgumentNullException.ThrowIfNull(contents);
+        var pose = PoseOf(view);
         Backdrop.Draw(pose, width, height);
         var aspect = width / (float)Math.Max(1, height);
         culling = new ViewCulling(pose, aspect);
@@ -65,8 +67,10 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         End();
-        meshes.EndFrame();
     }
+
+    /// <summary>Ends the frame after every view: the GPU copies are shared by the views and kept by the frame.</summary>
+    public void EndFrame() => meshes.EndFrame();
 
     public void Dispose()
     {
