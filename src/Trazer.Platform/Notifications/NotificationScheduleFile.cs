@@ -54,7 +54,9 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
             + state.Scheduled.RemoveAll(static s => s is null || s.Notification.RepeatsTooOften);
         if (dropped > 0)
         {
+            // Saved at once, so the next run does not find the same entries and keep another copy of them.
             KeepCopy(dropped);
+            Save(state);
         }
 
         return state;

@@ -156,6 +156,8 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.Equal(channelKept ? [Channel] : [], center.Channels);
         Assert.Empty(center.Scheduled);
         Assert.Equal(content, File.ReadAllText(SchedulePath + ".corrupt-1"));
+        Assert.Empty(NewRuntime(folder.FolderPath).ErrorLog.Entries); // the file was saved without them: no second copy
+        Assert.False(File.Exists(SchedulePath + ".corrupt-2"));
         var line = Assert.Single(runtime.ErrorLog.Entries);
         Assert.Contains($"{dropped} entries were empty or repeated more often than every 00:01:00", line, StringComparison.Ordinal);
 
