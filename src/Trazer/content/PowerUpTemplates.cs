@@ -46,7 +46,7 @@ public static class PowerUpTemplates
         // A beam and a ring on the floor, light only, that pulse: seen from across the arena.
         var halo = new SceneObject("Halo", root);
         halo.AddComponent<MeshFilter>().Mesh = HaloShape();
-        halo.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUpHalo") { Color = glow.WithAlpha(0.22f), Emission = glow, Transparent = true };
+        halo.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUpHalo") { Color = glow.WithAlpha(0.35f), Emission = glow, Transparent = true };
 
         var marker = new SceneObject("MinimapMarker", root).AddComponent<SpriteRenderer>();
         marker.Shape = SpriteShape.Diamond;

@@ -46,7 +46,7 @@ public static class ArenaHud
             .Image("PowerUpsTimerRT", ScreenStyle.Cyan, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)), static i => i.CornerRadius = 13f);
         timer.Object.SetActive(false);
 
-        var killLog = node.List("KillLog", 8f, Placement.At(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(720f, 400f)));
+        var killLog = node.List("KillLog", 8f, Placement.At(new Vector2(1f, 0f), new Vector2(-ScreenStyle.Margin, ScreenStyle.Margin), new Vector2(720f, 400f)));
         killLog.Label("KillLogText", string.Empty, new Placement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(-16f, 48f)), static l =>
         {
             HudLine(l, ScreenStyle.CaptionSize);

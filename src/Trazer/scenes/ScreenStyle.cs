@@ -35,8 +35,8 @@ public static class ScreenStyle
     public const float CaptionSize = 34f;
 
     // Spacing and shapes.
+    /// <summary>Between the window's edge and what sits along it.</summary>
     public const float Margin = 40f;
-    public const float Gap = 24f;
     public const float ControlRadius = 14f;
     public const float PanelRadius = 28f;
     public static readonly Vector2 ButtonBox = new(340f, 100f);
