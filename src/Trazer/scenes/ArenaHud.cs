@@ -37,7 +37,7 @@ public static class ArenaHud
         node.Object.Find("ComebackText")!.AddComponent<ComebackLine>();
 
         // Outside the in-game panel, so the "3" shows in full while the panel is still fading in; above the rider.
-        ui.Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 280f)), static l => ScreenStyle.Text(l, 210f, ScreenStyle.Cyan));
+        ui.Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(800f, 280f)), static l => ScreenStyle.Text(l, 210f, ScreenStyle.Cyan));
         ui.Object.Find("CountdownText")!.AddComponent<CountdownPop>();
 
         var timer = node.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
