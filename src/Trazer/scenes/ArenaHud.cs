@@ -26,9 +26,9 @@ public static class ArenaHud
     private static void BuildGameInPanel(UiNode ui, GameInPanel panel)
     {
         var node = ui.Panel("GameInPanel");
-        node.Label("ScoreText", string.Empty, Top(36f, 900f, 90f), static l => HudLine(l, 72f))
-            .Label("TopMsgText", string.Empty, Top(140f, 1600f, 100f), static l => HudLine(l, 72f))
-            .Label("ComebackText", string.Empty, Top(300f, 900f, 100f), static l =>
+        node.Label("ScoreText", string.Empty, ScreenStyle.Top(36f, new Vector2(900f, 90f)), static l => HudLine(l, 72f))
+            .Label("TopMsgText", string.Empty, ScreenStyle.Top(140f, new Vector2(1600f, 100f)), static l => HudLine(l, 72f))
+            .Label("ComebackText", string.Empty, ScreenStyle.Top(300f, new Vector2(900f, 100f)), static l =>
             {
                 HudLine(l, 64f);
                 l.Color = ScreenStyle.Cyan;
@@ -114,6 +114,4 @@ public static class ArenaHud
     private static void StatStyle(Label label) => ScreenStyle.Text(label, 46f, ScreenStyle.SoftCyan);
 
     private static Placement Stat(float x) => Placement.At(new Vector2(0.5f), new Vector2(x, 10f), new Vector2(380f, 170f));
-
-    private static Placement Top(float y, float width, float height) => Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(width, height));
 }

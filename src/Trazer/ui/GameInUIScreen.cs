@@ -108,11 +108,9 @@ public sealed class GameInUIScreen : Component
     // The player's team wins unless it has fewer kills, as the analytics count it.
     private void ShowWinner(bool won)
     {
-        if (gameResultPanel.titleText is { } title)
-        {
-            title.Text = won ? "VICTORY" : "DEFEAT";
-            title.Color = won ? ScreenStyle.Gold : ScreenStyle.Alarm;
-        }
+        var title = gameResultPanel.titleText!;
+        title.Text = won ? "VICTORY" : "DEFEAT";
+        title.Color = won ? ScreenStyle.Gold : ScreenStyle.Alarm;
     }
 
     private SceneObject TimerGroup => gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;

@@ -7,9 +7,10 @@ using EngineColor = Trazer.Platform.Rendering.Color;
 namespace Trazer.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Draws the engine's canvases, bottom first, fitted to the window: filled images (rounded and outlined
-/// when they are a widget's backing), rich-text labels with a soft shadow (and a glow when large), a
-/// knob on sliders and a blinking caret in the focused text field.
+/// Draws the engine's canvases, bottom first, fitted to the window: filled images (boxes with rounded corners
+/// and edges, or stars; a widget's backing edged by its state), rich-text labels with a soft shadow (and a glow
+/// when large), a halo round the focused widget, knobs on sliders and switches, and a blinking caret in the
+/// focused text field.
 /// </summary>
 internal sealed class CanvasPainter(FontSet fonts)
 {
@@ -95,7 +96,7 @@ internal sealed class CanvasPainter(FontSet fonts)
 
     private static bool Lit(Selectable widget) => widget.IsFocused || widget.State is SelectableState.Hovered or SelectableState.Pressed;
 
-    // A halo round the focused widget, so keyboard focus shows at a glance; a knob on a slider.
+    // The halo shows keyboard focus at a glance.
     private static void DrawWidgetDetails(Selectable widget, Rectangle box, float radius, float alpha, float pixels)
     {
         if (widget.IsFocused)
