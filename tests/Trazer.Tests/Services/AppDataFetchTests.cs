@@ -137,7 +137,7 @@ public sealed class AppDataFetchTests : IClassFixture<LoopbackHttpsServer>, IDis
     [InlineData(500, "HTTP status 500")]
     [InlineData(404, "HTTP status 404")]
     [InlineData(302, "HTTP status 302")] // a redirect, to http or anywhere, is not followed
-    [InlineData(200, "The reply is longer than 1048576 bytes.")]
+    [InlineData(200, "The reply is longer than 1048576 bytes;")]
     public void A_failed_fetch_says_in_one_line_what_failed_and_never_the_body(int status, string reason)
     {
         const string Body = "server-side secret";

@@ -46,7 +46,7 @@ public sealed partial class KVMonetization
             {
                 if (url is not null)
                 {
-                    Runtime.ErrorLog.Write($"Configuration fetch from {url} failed ({request.Result}): {request.Error}; the stored configuration serves.");
+                    Runtime.ErrorLog.Write($"Configuration fetch from {url} failed ({request.Result}): {request.Error.TrimEnd('.')}; the stored configuration serves.");
                 }
             }
             else if (!TryStoreAppData(url, request.Text))
@@ -72,7 +72,7 @@ public sealed partial class KVMonetization
         }
         catch (JsonException exception)
         {
-            Runtime.ErrorLog.Write($"Configuration fetch from {url}: the reply is no configuration record ({exception.Message}); nothing is stored and the reminders stay as they were.");
+            Runtime.ErrorLog.Write($"Configuration fetch from {url}: the reply is no configuration record ({exception.Message.TrimEnd('.')}); nothing is stored and the reminders stay as they were.");
             return false;
         }
     }
