@@ -8,7 +8,6 @@ public sealed partial class PhysicsWorld
     // Kept in order of their bounds' lowest X at the latest step: sweep and prune finds the pairs.
     private readonly List<Collider> colliders = [];
     private readonly ContactPairs pairs = new();
-    private readonly List<Collider> candidates = [];
     private readonly List<Collider> pairable = [];
     private uint nextContactId;
     private long stepCount;
@@ -154,29 +153,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders a query of <paramref name="area"/> must look at, in the order of the world's list: the moving
-    /// ones and the resting ones near the area, or every one while the resting grid is spoilt. The list is the
-    /// world's own and is refilled by the next query.
+    /// The colliders a query of <paramref name="area"/> must look at: the moving ones and the resting ones near
+    /// the area, or every one while the resting grid is spoilt. Valid until the next query.
     /// </summary>
-    private List<Collider> Candidates(Bounds area)
-    {
-        if (!Resting.IsValid)
-        {
-            return colliders;
-        }
-
-        var moving = Resting.Moving;
-        var near = Resting.Near(area);
-        candidates.Clear();
-        var m = 0;
-        var n = 0;
-        while (m < moving.Count || n < near.Count)
-        {
-            candidates.Add(n >= near.Count || (m < moving.Count && moving[m].Slot < near[n].Slot) ? moving[m++] : near[n++]);
-        }
-
-        return candidates;
-    }
+    private CandidateWalk Candidates(Bounds area) =>
+        Resting.IsValid ? new CandidateWalk(Resting.Moving, Resting.Near(area)) : new CandidateWalk(colliders);
 
     // Insertion sort: between two steps the order barely changes, so this is close to one pass.
     private void SortByLowestX()
