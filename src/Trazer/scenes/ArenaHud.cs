@@ -17,14 +17,15 @@ public static class ArenaHud
         var root = runtime.CreateObject("HUD");
         var ui = UiNode.Canvas(root);
         var screen = root.AddComponent<GameInUIScreen>();
-        BuildGameInPanel(ui, screen.gameInPanel);
+        BuildGameInPanel(ui, screen);
         BuildGameOverPanel(ui, screen);
         BuildResultPanel(ui, screen);
         return screen;
     }
 
-    private static void BuildGameInPanel(UiNode ui, GameInPanel panel)
+    private static void BuildGameInPanel(UiNode ui, GameInUIScreen screen)
     {
+        var panel = screen.gameInPanel;
         var node = ui.Panel("GameInPanel");
         node.Label("ScoreText", string.Empty, ScreenStyle.Top(36f, new Vector2(900f, 90f)), static l => HudLine(l, 72f))
             .Label("TopMsgText", string.Empty, ScreenStyle.Top(140f, new Vector2(1600f, 100f)), static l => HudLine(l, 72f))
@@ -39,8 +40,9 @@ public static class ArenaHud
         // Outside the in-game panel, so the "3" shows in full while the panel is still fading in; above the rider.
         ui.Label("CountdownText", string.Empty, Placement.At(new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(800f, 280f)), static l => ScreenStyle.Text(l, 210f, ScreenStyle.Cyan));
         ui.Object.Find("CountdownText")!.AddComponent<CountdownPop>();
+        ui.Object.Find("CountdownText")!.AddComponent<PanelGroup>();
 
-        var timer = node.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
+        var timer = node.Panel("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(920f, 90f)));
         timer.Label("PowerUpsTitleText", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(920f, 46f)), static l => HudLine(l, 38f))
             .Image("Track", ScreenStyle.HudBacking, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)), static i => i.CornerRadius = 13f)
             .Image("PowerUpsTimerRT", ScreenStyle.Cyan, Placement.At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(920f, 26f)), static i => i.CornerRadius = 13f);
@@ -63,6 +65,10 @@ public static class ArenaHud
         panel.killLogText = node.Get<Label>("KillLog/KillLogText");
         panel.topMsgText.SceneObject.SetActive(false);
         panel.countdownText.SceneObject.SetActive(false);
+        if (CouchPlay.IsOn)
+        {
+            PersonViews.Build(ui, screen, [timer.Object.GetComponent<PanelGroup>()!, panel.countdownText.SceneObject.GetComponent<PanelGroup>()!], node.Object.Find("ComebackText")!);
+        }
     }
 
     private static void BuildGameOverPanel(UiNode ui, GameInUIScreen screen)
@@ -92,12 +98,19 @@ public static class ArenaHud
     {
         var node = ui.Panel(name);
         node.Image("Shade", new Color(0f, 0f, 0f, 0.45f), setup: static i => i.BlocksPointer = true);
-        var box = ScreenStyle.Box(node, new Vector2(1280f, 640f));
+        // Taller on a split screen, for a line per person under the figures.
+        var box = ScreenStyle.Box(node, new Vector2(1280f, CouchPlay.IsOn ? 820f : 640f));
         box.Label("Title", title, ScreenStyle.Top(50f, new Vector2(1200f, 130f)), static l => ScreenStyle.Text(l, 110f, ScreenStyle.Cyan))
             .Image("Rule", ScreenStyle.PanelEdge, ScreenStyle.Top(200f, new Vector2(1040f, 2f)), static i => i.BlocksPointer = false)
             .Label("TotalSurviveTimeText", string.Empty, Stat(-400f), StatStyle)
             .Label(middle, string.Empty, Stat(0f), StatStyle)
             .Label(right, string.Empty, Stat(400f), StatStyle);
+        if (CouchPlay.IsOn)
+        {
+            box.Label("PeopleText", string.Empty, Placement.At(new Vector2(0.5f), new Vector2(0f, 170f), new Vector2(1200f, 170f)), static l => ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan));
+            box.Object.Find("PeopleText")!.AddComponent<PeopleFigures>();
+        }
+
         ScreenStyle.Button(box, "HomeButton", "HOME", screen.HomeButton, ScreenStyle.BottomRow(-190f), ScreenStyle.ButtonSize);
         ScreenStyle.Button(box, "RestartButton", "RESTART", screen.RestartButton, ScreenStyle.BottomRow(190f), ScreenStyle.ButtonSize);
         node.Object.SetActive(false);

@@ -4,11 +4,14 @@ using Trazer.Platform.UI;
 namespace Trazer;
 
 /// <summary>
-/// In a team battle, while the player is down, a line on its object's label saying how soon the player rides
-/// again ("BACK IN 2", then "BACK IN 1"); gone when the player is back or the battle is decided.
+/// In a team battle, while a person is down, a line on its object's label saying how soon that person rides
+/// again ("BACK IN 2", then "BACK IN 1"); gone when the person is back or the battle is decided.
 /// </summary>
 public sealed class ComebackLine : Component
 {
+    /// <summary>Whose comeback it counts down; 0 is the player.</summary>
+    public int person;
+
     private Label? label;
     private int shownSeconds = -1;
 
@@ -16,10 +19,11 @@ public sealed class ComebackLine : Component
 
     protected override void OnFrame()
     {
-        var player = TrazerController.playerBike;
+        var manager = GameManager.Instance;
+        var player = manager?.BikeOf(person);
         var waiting = DataManager.gameMode == GameMode.TeamBattle
             && player is { accidentFlag: true }
-            && GameManager.Instance is { GameOverFlag: false };
+            && manager is { GameOverFlag: false };
         label!.Enabled = waiting;
         if (!waiting)
         {

@@ -24,10 +24,10 @@ public sealed class GameInUIScreen : Component
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
     /// <summary>The survive-time text for an elapsed span: its minutes within the hour, or its seconds when under a minute.</summary>
-    public static string SurviveTimeText(TimeSpan elapsed) =>
-        elapsed.Minutes <= 0
-            ? "Survive Time\n<color=white> " + elapsed.Seconds + " sec</color>"
-            : "Survive Time\n<color=white> " + elapsed.Minutes + " min</color>";
+    public static string SurviveTimeText(TimeSpan elapsed) => "Survive Time\n<color=white> " + SurviveSpan(elapsed) + "</color>";
+
+    /// <summary>A span as the survive time shows it: "20 sec", or "1 min" from a minute on, within the hour.</summary>
+    public static string SurviveSpan(TimeSpan elapsed) => elapsed.Minutes <= 0 ? elapsed.Seconds + " sec" : elapsed.Minutes + " min";
 
     public void OpenGameInPanel()
     {

@@ -7,6 +7,14 @@ public sealed partial class TrazerController
     private const string SpeedTitle = "Power Booster";
     private const string ShieldTitle = "Invincibility";
 
+    /// <summary>The title the HUD shows over a power-up's bar.</summary>
+    internal static string PowerUpTitle(ItemType itemType) => itemType switch
+    {
+        ItemType.Speed => SpeedTitle,
+        ItemType.Shield => ShieldTitle,
+        _ => string.Empty,
+    };
+
     /// <summary>Credits a kill: the crashed bike is named first in the kill log, this bike second.</summary>
     public void IncreaseTotalKills(string playerA, ThemeColor themeA)
     {
@@ -99,26 +107,20 @@ public sealed partial class TrazerController
 
     private void CollectPickUpItem(PickUpItemInfo pickUpItem)
     {
-        string title;
         switch (pickUpItem.itemType)
         {
             case ItemType.Speed:
                 cMoveSpeed = 25f;
                 cTurnSpeed = controlType == ControlType.User ? 150f : 200f;
-                title = SpeedTitle;
                 break;
             case ItemType.Shield:
                 isShield = true;
-                title = ShieldTitle;
-                break;
-            default:
-                title = string.Empty;
                 break;
         }
 
         if (OnPlayerHud)
         {
-            GameManager.Instance!.gameInUI!.EnablePowerUpTimer(title);
+            GameManager.Instance!.gameInUI!.EnablePowerUpTimer(PowerUpTitle(pickUpItem.itemType));
         }
 
         currentPickUpItem = pickUpItem;

@@ -54,6 +54,9 @@ public sealed partial class TrazerController : Component
     /// <summary>The game time of the crash, once it has crashed.</summary>
     internal double CrashedAt { get; private set; }
 
+    /// <summary>The game time the bike first started riding, or none before.</summary>
+    internal double? FirstStartedAt { get; private set; }
+
     /// <summary>Which person steers a User bike: 0 is the first, the one the Parts call the player. Set before <see cref="InitializeBike"/>.</summary>
     internal int Person { get; set; }
 
@@ -82,6 +85,9 @@ public sealed partial class TrazerController : Component
     internal PickUpItemInfo? CurrentPickUpItem => currentPickUpItem;
 
     internal float PowerUpTimeLeft => cPowerUpsTime;
+
+    /// <summary>The share of the held power-up's time left, as the HUD's bar shows it.</summary>
+    internal float PowerUpShareLeft => cPowerUpsTime / powerUpsTime;
 
     internal float FallingSpeed => yVelocity.Y;
 
@@ -169,6 +175,7 @@ public sealed partial class TrazerController : Component
         isShield = false;
         energyWallCreator!.CreateEnergyWall(this, energyWallMat);
         canMove = true;
+        FirstStartedAt ??= Runtime.Time.ElapsedTime;
         engineSource?.Play();
     }
 
@@ -217,7 +224,7 @@ public sealed partial class TrazerController : Component
             cPowerUpsTime -= dt;
             if (OnPlayerHud)
             {
-                GameManager.Instance!.gameInUI!.SetPowerUpTimerValue(cPowerUpsTime / powerUpsTime);
+                GameManager.Instance!.gameInUI!.SetPowerUpTimerValue(PowerUpShareLeft);
             }
 
             if (cPowerUpsTime <= 0f)

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Trazer.Platform.Core;
+using Trazer.Platform.UI;
+using Trazer.Tests.Support;
+
+namespace Trazer.Tests.Couch;
+
+public sealed class PersonViewsTests
+{
+    private static GameManager Manager => ArenaWorld.Manager;
+
+    private static SceneObject View(ArenaWorld world, int person) =>
+        world.Runtime.Scenes.ActiveScene.Find("HUD/PersonView" + (person + 1))!;
+
+    [Fact]
+    public void Each_view_counts_down_and_shows_its_own_persons_power_up_while_the_one_screen_pieces_stay_hidden()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 8, people: 2);
+        var countdowns = Enumerable.Range(0, 2).Select(p => View(world, p).Find("CountdownText")!.GetComponent<Label>()!).ToArray();
+        world.RunUntilOrFail(() => Manager.gameInUI!.gameInPanel.countdownText!.SceneObject.ActiveSelf, 6f, "the countdown");
+        world.Runtime.Tick(1f / 60f);
+        Assert.All(countdowns, c => Assert.Equal((true, "3"), (c.Enabled, c.Text)));
+        Assert.Equal(0f, Manager.gameInUI!.gameInPanel.countdownText!.SceneObject.GetComponent<PanelGroup>()!.Alpha);
+
+        world.RunUntilRiding();
+        world.Runtime.Tick(1f / 60f);
+        Assert.All(countdowns, c => Assert.False(c.Enabled));
+        var second = Manager.BikeOf(1)!;
+        Runtime.Current.Instantiate(Array.Find(Manager.pickUpItemPrefab, p => p.itemType == ItemType.Speed)!, second.Transform.Position + (second.Transform.Forward * 3f), Quaternion.Identity);
+        world.RunUntilOrFail(() => second.CurrentPickUpItem is not null, 1f, "the pickup");
+        world.Runtime.RunFor(3f);
+
+        var timer = View(world, 1).Find("PowerUpTimer")!;
+        Assert.True(timer.ActiveSelf);
+        Assert.Equal("Power Booster", timer.Find("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(420f * second.PowerUpShareLeft, timer.Find("Bar")!.GetComponent<RectLayout>()!.Size.X, 0.5f);
+        Assert.False(View(world, 0).Find("PowerUpTimer")!.ActiveSelf);
+        // The first person's one-screen bar was never told: the bike was not the player's.
+        Assert.False(Manager.gameInUI.gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_downed_person_reads_back_in_in_their_own_view_and_the_end_panel_has_a_line_each()
+    {
+        CouchPlay.ChooseTeam(1, TeamCode.B);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2);
+        world.RunUntilRiding();
+        var second = Manager.BikeOf(1)!;
+        WallDrop.On(second, Manager.BikeOf(0)!);
+        world.RunUntilOrFail(() => second.accidentFlag, 1f, "the second person's crash");
+        world.Runtime.Tick(1f / 60f);
+
+        Label Comeback(int person) => View(world, person).Find("ComebackText")!.GetComponent<Label>()!;
+        Assert.Equal((true, "BACK IN 2"), (Comeback(1).Enabled, Comeback(1).Text));
+        Assert.False(Comeback(0).Enabled);
+
+        world.DecideBattle(TeamCode.A);
+        var result = Manager.gameInUI!.gameResultPanel;
+        world.RunUntilOrFail(() => result.canvasGroup!.SceneObject.ActiveSelf, 3f, "the result panel");
+        var lines = result.canvasGroup!.SceneObject.Find("Box/PeopleText")!.GetComponent<Label>()!.Text.Split('\n');
+        var kills = Manager.BikeOf(0)!.totalKills;
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"<color=#00FFFF>You</color>   <color=white>{kills} kills   ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith($"<color={DataManager.GetColorCodeByTheme(Manager.themeColorB)}>Player 2</color>   <color=white>0 kills   ", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith(" sec</color>", lines[1], StringComparison.Ordinal);
+    }
+}
