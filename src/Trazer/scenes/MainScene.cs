@@ -47,6 +47,29 @@ public static class MainScene
         ScreenStyle.Button(ui, "SettingButton", "SETTINGS", screen.SettingButton, BottomButton(-190f), ScreenStyle.BodySize);
         ScreenStyle.Button(ui, "FeedbackButton", "FEEDBACK", screen.FeedbackButton, BottomButton(190f), ScreenStyle.BodySize);
         screen.playerNameIF = ui.Get<TextField>("PlayerNameInput");
+        BuildPeople(ui);
+    }
+
+    /// <summary>Under the mode buttons: the people count with a step down and up, then each person's team.</summary>
+    private static void BuildPeople(UiNode ui)
+    {
+        var row = ui.Group("People", ScreenStyle.Top(772f, new Vector2(1530f, 96f)));
+        var picker = row.Object.AddComponent<PeoplePicker>();
+        row.Image("Backing", ScreenStyle.HudBacking, setup: static i =>
+            {
+                i.CornerRadius = 48f;
+                i.BlocksPointer = false;
+            })
+            .Label("Caption", "PEOPLE", Placement.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(190f, 80f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan))
+            .Label("Count", string.Empty, Placement.At(new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(80f, 80f)), static l => ScreenStyle.Text(l, ScreenStyle.ModeButtonSize, Trazer.Platform.Rendering.Color.White));
+        ScreenStyle.Button(row, "Fewer", "-", picker.FewerPeople, Placement.At(new Vector2(0f, 0.5f), new Vector2(210f, 0f), new Vector2(80f, 80f)), ScreenStyle.ModeButtonSize);
+        ScreenStyle.Button(row, "More", "+", picker.MorePeople, Placement.At(new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(80f, 80f)), ScreenStyle.ModeButtonSize);
+        picker.teamButtons = [.. Enumerable.Range(0, CouchPlay.MostPeople).Select(person =>
+        {
+            ScreenStyle.Button(row, "Team" + (person + 1), string.Empty, () => picker.SwitchTeam(person), Placement.At(new Vector2(0f, 0.5f), new Vector2(510f + (person * 250f), 0f), new Vector2(235f, 80f)), ScreenStyle.CaptionSize);
+            return row.Get<Button>("Team" + (person + 1));
+        })];
+        picker.countText = row.Get<Label>("Count");
     }
 
     private static void BuildSettings(UiNode ui, MainUIScreen screen)
