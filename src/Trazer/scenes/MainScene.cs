@@ -39,9 +39,9 @@ public static class MainScene
 
     private static void BuildMenu(UiNode ui, MainUIScreen screen)
     {
-        ui.Label("Subtitle", "LIGHT-CYCLE ARENA", ScreenStyle.Top(300f, new Vector2(1200f, 60f)), static l => ScreenStyle.Text(l, 42f, ScreenStyle.SoftCyan))
-            .Label("NameCaption", "RIDER NAME", ScreenStyle.Top(395f, new Vector2(720f, 50f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan));
-        ScreenStyle.TextField(ui, "PlayerNameInput", NameCharacterLimit, ScreenStyle.Top(450f, new Vector2(720f, 100f)), 56f, "ENTER YOUR NAME");
+        ui.Label("Subtitle", "LIGHT-CYCLE ARENA", ScreenStyle.Top(290f, new Vector2(1200f, 60f)), static l => ScreenStyle.Text(l, 42f, ScreenStyle.SoftCyan))
+            .Label("NameCaption", "RIDER NAME", ScreenStyle.Top(372f, new Vector2(720f, 50f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan));
+        ScreenStyle.TextField(ui, "PlayerNameInput", NameCharacterLimit, ScreenStyle.Top(424f, new Vector2(720f, 96f)), 56f, "ENTER YOUR NAME");
         ScreenStyle.Button(ui, "SinglePlayerButton", "SINGLE PLAYER", screen.SinglePlayer, ModeButton(-300f), ScreenStyle.ModeButtonSize);
         ScreenStyle.Button(ui, "TeamBattleButton", "TEAM BATTLE", screen.TeamBattle, ModeButton(300f), ScreenStyle.ModeButtonSize);
         ScreenStyle.Button(ui, "SettingButton", "SETTINGS", screen.SettingButton, BottomButton(-190f), ScreenStyle.BodySize);
@@ -53,11 +53,11 @@ public static class MainScene
     /// <summary>Under the mode buttons: the people count with a step down and up, then each person's team.</summary>
     private static void BuildPeople(UiNode ui)
     {
-        var row = ui.Group("People", ScreenStyle.Top(772f, new Vector2(1530f, 96f)));
+        var row = ui.Group("People", ScreenStyle.Top(716f, new Vector2(1530f, 88f)));
         var picker = row.Object.AddComponent<PeoplePicker>();
         row.Image("Backing", ScreenStyle.HudBacking, setup: static i =>
             {
-                i.CornerRadius = 48f;
+                i.CornerRadius = 44f;
                 i.BlocksPointer = false;
             })
             .Label("Caption", "PEOPLE", Placement.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(190f, 80f)), static l => ScreenStyle.Text(l, ScreenStyle.CaptionSize, ScreenStyle.SoftCyan))
@@ -89,7 +89,7 @@ public static class MainScene
         panel.Object.SetActive(false);
     }
 
-    private static Placement ModeButton(float x) => Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 600f), new Vector2(560f, 140f));
+    private static Placement ModeButton(float x) => Placement.At(new Vector2(0.5f, 0f), new Vector2(x, 560f), new Vector2(560f, 130f));
 
     // Clear of the banner the loader leaves along the bottom edge.
     private static Placement BottomButton(float x) => Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -110f), ScreenStyle.ButtonBox);

@@ -43,7 +43,7 @@ public static class ScreenStyle
     public static readonly Vector2 SwitchSize = new(128f, 60f);
 
     // Below the menu's mode buttons and above its bottom row.
-    private const float HorizonLevel = 0.76f;
+    private const float HorizonLevel = 0.785f;
 
     private const float FieldPadding = 28f;
 
