@@ -11,6 +11,7 @@ using Trazer.Desktop.Rendering.Ui;
 using Trazer.Desktop.Rendering.World;
 using Trazer.Desktop.Window;
 using Trazer.Platform.Core;
+using Trazer.Platform.Input;
 
 namespace Trazer.Desktop;
 
@@ -141,14 +142,20 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
     private void RegisterSteering(FrameInput input)
     {
-        var axis = PersonAxes.Horizontal(0);
-        runtime.Input.AddSource(axis, new KeyboardSteering(input));
-        runtime.Input.AddSource(axis, screenButtons);
+        var player = PersonAxes.Horizontal(0);
+        runtime.Input.AddSource(player, new KeyboardSteering(input));
+        runtime.Input.AddSource(player, screenButtons);
+
+        // Every device on every person's axis: each gives its value only on the axis of the person it is handed to.
+        IAxisSource[] devices = [.. ControlSeats.Devices.Select(device => device < ControlDevice.Pad1
+            ? (IAxisSource)new KeyboardSets(input, device)
+            : new GamepadSteering(device - ControlDevice.Pad1))];
         for (var person = 0; person < CouchPlay.MostPeople; person++)
         {
-            axis = PersonAxes.Horizontal(person);
-            runtime.Input.AddSource(axis, new KeyboardSets(input, person));
-            runtime.Input.AddSource(axis, new GamepadSteering(person));
+            foreach (var device in devices)
+            {
+                runtime.Input.AddSource(PersonAxes.Horizontal(person), device);
+            }
         }
     }
 

@@ -6,7 +6,8 @@ namespace Trazer;
 
 /// <summary>
 /// Builds the settings panel, hidden, as the last child of a canvas: sound and reminders in the left column,
-/// the display and the steering keys in the right one.
+/// the display and the steering keys in the right one; under the left one, which person each set of keys and
+/// each gamepad steers on a split screen.
 /// </summary>
 public static class SettingsPanelView
 {
@@ -18,7 +19,7 @@ public static class SettingsPanelView
     public static SettingsPanel Build(UiNode ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(2 * ColumnWidth, 960f), "SETTINGS");
+        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(2 * ColumnWidth, 1040f), "SETTINGS");
         var settings = panel.Object.AddComponent<SettingsPanel>();
         RowCaption(box, "MusicCaption", "MUSIC", 0, 0);
         ScreenStyle.Slider(box, "MusicSlider", RowSlider(0), s => s.OnValueChanged += _ => settings.MusicSlider());
@@ -42,6 +43,7 @@ public static class SettingsPanelView
             ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan);
             l.Alignment = TextAlignment.Left;
         });
+        BuildControlSeats(box);
         ScreenStyle.Button(box, "CloseButton", "CLOSE", settings.Close, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 100f)), 44f);
 
         var controls = settings.settingUI;
@@ -56,6 +58,28 @@ public static class SettingsPanelView
         settings.steerRightField = box.Get<KeyBindingField>("SteerRightKey");
         panel.Object.SetActive(false);
         return settings;
+    }
+
+    /// <summary>Two rows under the left column: the four sets of keys, then the four gamepads.</summary>
+    private static void BuildControlSeats(UiNode box)
+    {
+        var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), (2 * RowStep) - 40f)));
+        var view = seats.Object.AddComponent<ControlSeatsView>();
+        seats.Label("KeysCaption", "KEYS", Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(150f, 80f)), SeatCaption)
+            .Label("PadsCaption", "PADS", Placement.At(Vector2.Zero, new Vector2(0f, RowStep - 20f), new Vector2(150f, 80f)), SeatCaption);
+        view.seatButtons = [.. ControlSeats.Devices.Select((device, i) =>
+        {
+            var name = "Seat" + device;
+            var at = Placement.At(Vector2.Zero, new Vector2(150f + (i % 4 * 140f), i / 4 * (RowStep - 20f)), new Vector2(130f, 80f));
+            ScreenStyle.Button(seats, name, string.Empty, () => view.PassOn(device), at, 24f);
+            return seats.Get<Button>(name);
+        })];
+    }
+
+    private static void SeatCaption(Label label)
+    {
+        ScreenStyle.Text(label, 40f, Color.White);
+        label.Alignment = TextAlignment.Left;
     }
 
     private static void RowCaption(UiNode box, string name, string caption, int column, int row) =>

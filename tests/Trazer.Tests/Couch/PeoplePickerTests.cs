@@ -50,6 +50,26 @@ public sealed class PeoplePickerTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_panel_hands_each_device_to_the_next_person_and_keeps_it_stored()
+    {
+        world.Runtime.Settings.SetInt(ControlSeats.KeyPrefix + "Pad3", 9);
+        menu.SettingButton();
+        world.Run(0.5f);
+        string Caption(ControlDevice device) => menu.SceneObject.Find("SettingPanel/Box/ControlSeats/Seat" + device + "/Text")!.GetComponent<Label>()!.Text;
+
+        // By default the Nth keys and pad are person N's; a stored person out of range reads as that too.
+        Assert.Equal(["A/D  P1", "ARROWS  P2", "J/L  P3", "NUM 4/6  P4", "PAD 1  P1", "PAD 2  P2", "PAD 3  P3", "PAD 4  P4"], ControlSeats.Devices.Select(Caption));
+
+        var seat = menu.SceneObject.Find("SettingPanel/Box/ControlSeats/SeatKeys4")!.GetComponent<Button>()!;
+        world.Press(seat);
+        Assert.Equal("NUM 4/6  P1", Caption(ControlDevice.Keys4));
+        world.Press(seat);
+        Assert.Equal((1, 1), (ControlSeats.PersonOf(ControlDevice.Keys4), world.Runtime.Settings.GetInt(ControlSeats.KeyPrefix + "Keys4", -1)));
+        Assert.True(ControlSeats.Steers(ControlDevice.Keys4, PersonAxes.Horizontal(1)));
+        Assert.False(ControlSeats.Steers(ControlDevice.Keys4, PersonAxes.Horizontal(3)));
+    }
+
+    [Fact]
     public void A_mode_button_starts_the_match_with_the_people_chosen()
     {
         Press("More");
