@@ -60,7 +60,6 @@ internal sealed partial class GpuMesh : IDisposable
             return;
         }
 
-        sections.Forget();
         if (dynamic && source.VertexCount <= vertexCapacity && source.IndexCount <= indexCapacity)
         {
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, VertexBuffer, MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Vertices), 0);
