@@ -81,9 +81,10 @@ public sealed class AudioSource : Component
     public float Time => clipPlayback is null ? 0f : (float)clipPlayback.Position;
 
     // A source of a template, or one whose object never became active, has no runtime to play in.
-    private bool CanPlay => IsCreated && IsActiveAndEnabled;
+    // A sound started while game time is frozen (a click on a pause panel) would only wait, and sound at the thaw.
+    private bool CanPlay => IsCreated && IsActiveAndEnabled && !Runtime.Time.IsFrozen;
 
-    /// <summary>Plays the clip from its start; nothing happens without a clip or while the source cannot play.</summary>
+    /// <summary>Plays the clip from its start; nothing happens without a clip, while the source cannot play, or while game time is frozen.</summary>
     public void Play()
     {
         if (clip is not null && CanPlay)

@@ -28,18 +28,19 @@ public sealed class PauseScreen : Component
         Runtime.Time.Freeze(this);
     }
 
+    // Sounds start only once time runs again: the click comes after the thaw.
     public void ResumeButton()
     {
-        SoundManager.Instance!.PlayButtonClickSound();
         Resume();
+        SoundManager.Instance!.PlayButtonClickSound();
     }
 
     public void SettingsButton() => settings!.Open();
 
     public void HomeButton()
     {
-        SoundManager.Instance!.PlayButtonClickSound();
         Resume();
+        SoundManager.Instance!.PlayButtonClickSound();
         Common.Instance!.OpenScene(MainScene.Name);
     }
 

@@ -58,6 +58,24 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_is_silent_and_the_click_of_resume_sounds_once_time_runs()
+    {
+        world.RunUntilRiding();
+        BackKey.Press();
+        world.Runtime.RunFrames(2);
+        var playing = BootWorld.PlayingShots;
+
+        Press("PausePanel/Box/SettingsButton");
+        Pause.settings!.settingUI.vibrationToggle!.Click();
+        Pause.settings.Close();
+        world.Runtime.RunFor(1f);
+        Assert.Equal(playing, BootWorld.PlayingShots);
+
+        Press("PausePanel/Box/ResumeButton");
+        Assert.Equal(playing + 1, BootWorld.PlayingShots);
+    }
+
+    [Fact]
     public void Home_from_the_pause_lets_time_run_and_goes_through_the_loader_to_the_menu()
     {
         world.RunUntilRiding();
