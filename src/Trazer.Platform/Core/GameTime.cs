@@ -7,8 +7,15 @@ public sealed class GameTime
     private const double DueTolerance = 1e-6;
 
     private readonly HashSet<object> holders = [];
+    private readonly IClock clock;
+    private TimeSpan frozenBefore;
+    private DateTime frozenSince;
 
-    internal GameTime(float fixedDeltaTime) => FixedDeltaTime = fixedDeltaTime;
+    internal GameTime(float fixedDeltaTime, IClock clock)
+    {
+        FixedDeltaTime = fixedDeltaTime;
+        this.clock = clock;
+    }
 
     /// <summary>
     /// True while anything holds game time still (a pause panel, a window without the focus): frames then
@@ -23,15 +30,30 @@ public sealed class GameTime
     public void Freeze(object holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        holders.Add(holder);
+        if (holders.Add(holder) && holders.Count == 1)
+        {
+            frozenSince = clock.Now;
+        }
     }
 
     /// <summary>Lets go of game time for <paramref name="holder"/>; a holder that holds nothing changes nothing.</summary>
     public void Thaw(object holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        holders.Remove(holder);
+        if (holders.Remove(holder) && holders.Count == 0)
+        {
+            frozenBefore += FrozenSpan(clock.Now);
+        }
     }
+
+    /// <summary>
+    /// Local-clock time spent frozen so far, the freeze going on included: a span between two clock readings
+    /// less this is the part of it that game time ran.
+    /// </summary>
+    public TimeSpan FrozenClockTime => frozenBefore + (IsFrozen ? FrozenSpan(clock.Now) : TimeSpan.Zero);
+
+    // A clock set back during a pause must not give back time the game ran.
+    private TimeSpan FrozenSpan(DateTime now) => now > frozenSince ? now - frozenSince : TimeSpan.Zero;
 
     /// <summary>Seconds since the previous frame; inside a fixed step, the fixed step's length.</summary>
     public float DeltaTime { get; internal set; }

@@ -42,7 +42,7 @@ public sealed partial class Runtime
         Clock = Options.Clock ?? new FrameClock();
         frameClock = Clock as FrameClock;
         Random = new GameRandom(Options.Seed);
-        Time = new GameTime(Options.FixedStep);
+        Time = new GameTime(Options.FixedStep, Clock);
         Layers = Options.Layers ?? ProjectLayers.CreateTable();
         Physics = new PhysicsWorld(this, ProjectLayers.CreateMatrix(Layers));
         Routines = new RoutineScheduler(Time, ErrorLog);

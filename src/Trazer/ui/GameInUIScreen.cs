@@ -129,7 +129,7 @@ public sealed class GameInUIScreen : Component
         panel.SceneObject.SetActive(true);
     }
 
-    private TimeSpan Elapsed() => Runtime.Clock.Now - GameManager.Instance!.gameStartTime;
+    private TimeSpan Elapsed() => Runtime.Clock.Now - GameManager.Instance!.gameStartTime - GameManager.Instance.PausedSinceStart;
 
     private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
 

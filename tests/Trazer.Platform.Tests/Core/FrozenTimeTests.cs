@@ -66,6 +66,29 @@ public sealed class FrozenTimeTests
         Assert.Contains("TRZ_Glow", File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void FrozenClockTimeSpansFromTheFirstHoldToTheLastLetGoAndNeverRunsBack()
+    {
+        var clock = new FrameClock();
+        var runtime = new Runtime(new RuntimeOptions { Clock = clock });
+        var start = clock.Now;
+
+        runtime.Time.Freeze("pause panel");
+        clock.Set(start.AddSeconds(10));
+        runtime.Time.Freeze("window");
+        runtime.Time.Thaw("pause panel");
+        clock.Set(start.AddSeconds(30));
+        Assert.Equal(TimeSpan.FromSeconds(30), runtime.Time.FrozenClockTime);
+        runtime.Time.Thaw("window");
+        clock.Set(start.AddSeconds(100));
+        Assert.Equal(TimeSpan.FromSeconds(30), runtime.Time.FrozenClockTime);
+
+        runtime.Time.Freeze(this);
+        clock.Set(start);
+        runtime.Time.Thaw(this);
+        Assert.Equal(TimeSpan.FromSeconds(30), runtime.Time.FrozenClockTime);
+    }
+
     private static IEnumerator EveryFrame(Recorder host)
     {
         while (true)

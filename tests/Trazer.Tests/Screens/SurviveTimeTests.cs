@@ -27,4 +27,23 @@ public sealed class SurviveTimeTests
         Assert.Equal(expected, hud.gameOverPanel.totalSurviveTimeText!.Text);
         Assert.Equal(expected, hud.gameResultPanel.totalSurviveTimeText!.Text);
     }
+
+    [Fact]
+    public void Minutes_spent_paused_are_not_survived()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer);
+        world.RunUntilRiding();
+        var hud = ArenaWorld.Manager.gameInUI!;
+        var clock = (FrameClock)world.Runtime.Clock;
+        var start = ArenaWorld.Manager.gameStartTime;
+
+        clock.Set(start.AddSeconds(5));
+        world.Runtime.Time.Freeze(this);
+        clock.Set(start.AddSeconds(605));
+        world.Runtime.Time.Thaw(this);
+        clock.Set(start.AddSeconds(625));
+        hud.OpenGameOverPanel();
+
+        Assert.Equal("Survive Time\n<color=white> 25 sec</color>", hud.gameOverPanel.totalSurviveTimeText!.Text);
+    }
 }

@@ -36,12 +36,16 @@ public sealed partial class GameManager : Component
     public bool UIActionFlag;
 
     private bool gameOverFlag;
+    private TimeSpan frozenAtStart;
 
     /// <summary>The arena's match manager, set when it is created; never cleared.</summary>
     public static GameManager? Instance { get; private set; }
 
     /// <summary>When the bikes first started moving in this match.</summary>
     public DateTime gameStartTime { get; private set; }
+
+    /// <summary>Clock time the game stood paused since <see cref="gameStartTime"/>, which a survive time leaves out.</summary>
+    public TimeSpan PausedSinceStart => Runtime.Time.FrozenClockTime - frozenAtStart;
 
     /// <summary>The single-player round: 1 in the first round; 0 throughout a team battle.</summary>
     public int gameRound { get; private set; }
@@ -151,6 +155,7 @@ public sealed partial class GameManager : Component
         }
 
         gameStartTime = Runtime.Clock.Now;
+        frozenAtStart = Runtime.Time.FrozenClockTime;
         if (DataManager.gameMode == GameMode.SinglePlayer)
         {
             CallLater(nameof(InstantiatePowerUps), InstantiatePowerUps, Runtime.Random.Range(10, 20));
