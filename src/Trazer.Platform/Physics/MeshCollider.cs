@@ -9,7 +9,7 @@ namespace Trazer.Platform.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private readonly MeshShape shape = new();
+    private MeshShape? shape;
     private Mesh? sharedMesh;
 
     public Mesh? SharedMesh
@@ -18,7 +18,7 @@ public sealed class MeshCollider : Collider
         set
         {
             sharedMesh = value;
-            shape.Take(value);
+            Shape.Take(value);
             Invalidate();
             Refresh();
         }
@@ -35,11 +35,21 @@ public sealed class MeshCollider : Collider
 
     internal override ShapeKind Kind => ShapeKind.Mesh;
 
-    internal MeshShape Shape => shape;
+    internal MeshShape Shape => shape ??= IsDestroyed || SceneObject.Runtime is not { } runtime ? new MeshShape() : runtime.Physics.SpareShapes.Take();
 
     private protected override void Place()
     {
-        shape.Place(Transform.LocalToWorld);
-        Bounds = shape.Tree.Bounds;
+        Shape.Place(Transform.LocalToWorld);
+        Bounds = Shape.Tree.Bounds;
+    }
+
+    // Walls come and go all match long: the next mesh collider takes this one's buffers instead of growing its own.
+    protected internal override void OnDestroy()
+    {
+        if (shape is not null)
+        {
+            Runtime.Physics.SpareShapes.Give(shape);
+            shape = null;
+        }
     }
 }

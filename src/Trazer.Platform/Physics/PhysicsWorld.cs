@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld
 
     internal RestingColliders Resting { get; } = new();
 
+    internal SpareShapes SpareShapes { get; } = new();
+
     /// <summary>Candidate triangles of one query at a time.</summary>
     internal IndexBuffer ScratchTriangles { get; } = new();
 

@@ -32,6 +32,7 @@ public static class ArenaScene
         var aiPath = ArenaLayout.CreateAIPath(runtime);
         var spawnPoints = ArenaLayout.CreateSpawnPoints(runtime);
         var energyWallRoot = runtime.CreateObject("EnergyWallRoot");
+        energyWallRoot.AddComponent<SpareWallBuffers>();
         var intro = CreateIntro(runtime, cameraManager.SceneObject.GetComponentInChildren<VirtualCamera>()!);
         var hud = ArenaHud.Create(runtime);
         SplitScreen.Create(runtime, intro, [.. rigs.Select(static r => r.View)]);

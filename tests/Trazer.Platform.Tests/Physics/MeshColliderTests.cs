@@ -67,6 +67,23 @@ public sealed class MeshColliderTests
         Assert.Equal(8f, DistanceAhead(runtime), 4);
     }
 
+    [Fact]
+    public void AMeshColliderMadeAfterOneWasDestroyedKnowsNoneOfItsTriangles()
+    {
+        var runtime = TestRuntime.New();
+        var gone = runtime.MeshWall("gone", ProjectLayers.Collider2, PhysicsScene.StandingQuad(new Vector3(0f, 0f, 5f), Vector3.UnitX, 2f));
+        runtime.Destroy(gone.SceneObject);
+        runtime.Tick(0.02f);
+
+        var empty = runtime.Place("empty", ProjectLayers.Collider2, Vector3.Zero).AddComponent<MeshCollider>();
+        runtime.Tick(0.02f);
+        Assert.False(runtime.Physics.Raycast(Sensor, Vector3.UnitZ, 29f, Everything, out _));
+
+        empty.SharedMesh = PhysicsScene.StandingQuad(new Vector3(0f, 0f, 9f), Vector3.UnitX, 2f);
+        Assert.Equal(9f, DistanceAhead(runtime), 4);
+        Assert.Equal(9f, empty.WorldBounds.Center.Z, 4);
+    }
+
     private static float DistanceAhead(Runtime runtime)
     {
         Assert.True(runtime.Physics.Raycast(Sensor, Vector3.UnitZ, 29f, Everything, out var hit));

@@ -33,6 +33,7 @@ internal sealed class BikeArena : IDisposable
         Camera = rig.AddComponent<CameraManager>();
         ArenaLayout.CreateFloor(Runtime, new Material("Floor"));
         WallRoot = Runtime.CreateObject("EnergyWallRoot");
+        WallRoot.AddComponent<SpareWallBuffers>();
         Hud = ArenaHud.Create(Runtime);
 
         Manager = Runtime.CreateObject("GameManager").AddComponent<GameManager>();

@@ -186,6 +186,28 @@ public sealed class EnergyWallTests : IDisposable
         Assert.Empty(arena.ErrorLog.Entries);
     }
 
+    [Fact]
+    public void A_wall_laid_in_the_buffers_of_a_removed_one_holds_only_its_own_rings()
+    {
+        var first = arena.StraightRider("Rogue", ProjectLayers.Collider2, new Vector3(0f, 0f, -40f));
+        first.StartMoving();
+        arena.Run(1f);
+        var used = first.WallCreator!.WallMesh;
+        first.StopMoving();
+
+        var second = arena.StraightRider("Ace", ProjectLayers.Collider1, new Vector3(10f, 0f, -40f));
+        second.StartMoving();
+        arena.Run(BikeArena.Frame);
+
+        var creator = second.WallCreator!;
+        Assert.Same(used, creator.WallMesh);
+        Assert.Equal("Ace's_EnergyWall", creator.WallMesh!.Name);
+        Assert.Equal(8, creator.Vertices.Count);
+        Assert.Equal(creator.Vertices, creator.WallMesh.Vertices.ToArray());
+        Assert.Equal(creator.Triangles, creator.WallMesh.Triangles.ToArray());
+        Assert.All(creator.Vertices, v => Assert.InRange(v.X, 9f, 11f));
+    }
+
     /// <summary>A wall started on a standing bike at the origin facing +Z, its creator at the bike's own origin, 1 wide and 2 high.</summary>
     private EnergyWallCreator StandingWall()
     {

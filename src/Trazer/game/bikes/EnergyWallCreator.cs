@@ -18,6 +18,8 @@ public sealed class EnergyWallCreator : Component
     // A ring of four vertices per section; the cap over the oldest ring, then eight triangles per later ring.
     private static readonly MeshSections Rings = new(Vertices: 4, HeadIndices: 6, BandIndices: 24);
 
+    private static readonly int[] Cap = [1, 0, 2, 2, 3, 1];
+
     /// <summary>x: half-width to each side along the creator's right axis; y: height along its up axis.</summary>
     public Vector2 wallSize = new(0.5f, 2f);
 
@@ -32,6 +34,8 @@ public sealed class EnergyWallCreator : Component
     private List<int> triangles = [];
     private List<Vector3> vertices = [];
     private int verticesLength;
+    private WallBuffers? buffers;
+    private SpareWallBuffers? spares;
 
     internal SceneObject? EnergyWall => energyWall;
 
@@ -49,14 +53,19 @@ public sealed class EnergyWallCreator : Component
         energyWall = Runtime.CreateObject(bikeController.playerName + "'s_EnergyWall");
         energyWall.Layer = SceneObject.Layer;
         energyWall.Tag = SceneObject.Tag;
-        energyWall.Transform.SetParent(GameManager.Instance!.energyWallRoot!.Transform, keepWorldPose: true);
+        var root = GameManager.Instance!.energyWallRoot!;
+        energyWall.Transform.SetParent(root.Transform, keepWorldPose: true);
 
         meshFilter = energyWall.AddComponent<MeshFilter>();
         meshRenderer = energyWall.AddComponent<MeshRenderer>();
         meshCollider = energyWall.AddComponent<MeshCollider>();
         energyWall.AddComponent<TrazerColliderInfo>().bikeController = bikeController;
 
-        mesh = new Mesh(energyWall.Name) { Sections = Rings };
+        spares = root.GetComponent<SpareWallBuffers>();
+        buffers = spares is not null && spares.TryTake(out var spare) ? spare : new WallBuffers(Rings);
+        mesh = buffers.Mesh;
+        mesh.Name = energyWall.Name;
+        mesh.Clear();
 
         // Room for the budget and the ring taken before the oldest is dropped, so riding allocates nothing.
         var rings = (Math.Max(4, wallLength) / 4) + 1;
@@ -66,9 +75,14 @@ public sealed class EnergyWallCreator : Component
         meshRenderer.CastShadows = false;
         meshRenderer.ReceiveShadows = false;
 
-        vertices = [];
+        vertices = buffers.Vertices;
+        vertices.Clear();
+        vertices.EnsureCapacity(rings * Rings.Vertices);
         AddRing(Transform.Position - Transform.Forward);
-        triangles = [1, 0, 2, 2, 3, 1];
+        triangles = buffers.Triangles;
+        triangles.Clear();
+        triangles.EnsureCapacity(Rings.BandStart(rings));
+        triangles.AddRange(Cap);
 
         SceneObject.SetActive(true);
         Repeat(nameof(UpdateEnergyWall), UpdateEnergyWall, 0f, UpdatePeriod);
@@ -80,6 +94,13 @@ public sealed class EnergyWallCreator : Component
         if (energyWall.IsAlive())
         {
             Runtime.Destroy(energyWall);
+
+            // Once per wall: this creator reads them no more until it lays its next wall in other ones.
+            if (buffers is not null)
+            {
+                spares?.Give(buffers);
+                buffers = null;
+            }
         }
     }
 
