@@ -123,9 +123,10 @@ internal sealed class MatchBenchmark
 
     private void DismissAds()
     {
-        foreach (var root in runtime.Scenes.PersistentScene.RootObjects)
+        var roots = runtime.Scenes.PersistentScene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.GetComponent<HouseAdScreen>() is { CanClose: true } ad)
+            if (roots[i].GetComponent<HouseAdScreen>() is { CanClose: true } ad)
             {
                 ad.Close();
                 return;

@@ -14,6 +14,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private long changeStamp;
     private int restWatch;
+    private Matrix4x4 world;
+    private long worldStamp;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -78,8 +80,18 @@ public sealed class Transform
     {
         get
         {
+            // Movers, colliders and cameras ask many times a frame; the chain's stamp tells whether the last answer holds.
+            // Outside a runtime every stamp is 0, so nothing is kept there.
+            var stamp = WorldChangeStamp;
+            if (stamp != 0 && stamp == worldStamp)
+            {
+                return world;
+            }
+
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            world = Parent is null ? local : local * Parent.LocalToWorld;
+            worldStamp = stamp;
+            return world;
         }
     }
 
@@ -131,10 +143,17 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        // Walked in place: cameras look a rider's points up every frame.
         var node = this;
-        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            node = node.children.Find(c => c.SceneObject.Name == name);
+            var name = path.AsSpan(range);
+            if (name.IsEmpty)
+            {
+                continue;
+            }
+
+            node = node.ChildNamed(name);
             if (node is null)
             {
                 return null;
@@ -142,6 +161,19 @@ public sealed class Transform
         }
 
         return node;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.SceneObject.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     public bool IsChildOf(Transform ancestor)

@@ -18,6 +18,7 @@ public sealed class TransformAndHierarchyTests
         Assert.Same(cycle.Transform, bike.Transform.Find("Model/LightCycle"));
         Assert.Same(cycle, runtime.Scenes.ActiveScene.Find("Bike/Model/LightCycle"));
         Assert.Same(model, bike.Find("Model"));
+        Assert.Same(cycle, bike.Find("/Model//LightCycle/"));
         Assert.Equal("Bike/Model/LightCycle", cycle.Path);
         Assert.Null(bike.Find("Model/Nothing"));
         Assert.Null(bike.Find("LightCycle"));
@@ -73,6 +74,30 @@ public sealed class TransformAndHierarchyTests
         child.Transform.Rotation = Quaternion.Identity;
         Assert.Equal(90f, Rotations.Angle(Quaternion.Identity, child.Transform.LocalRotation), 0.01f);
         AssertClose(new Vector3(0, 0, 1), child.Transform.Forward);
+    }
+
+    [Fact]
+    public void AWorldPoseOnceReadFollowsEveryLaterChangeUpTheChain()
+    {
+        var runtime = TestRuntime.New();
+        var arena = runtime.CreateObject("Arena");
+        var pit = runtime.CreateObject("Pit");
+        pit.Transform.Position = new Vector3(0f, 0f, 50f);
+        var bike = runtime.CreateObject("Bike", arena);
+        var cam = runtime.CreateObject("CamPoint", bike);
+        cam.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        Assert.Equal(new Vector3(0f, 2f, 0f), cam.Transform.Position);
+
+        arena.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(new Vector3(10f, 2f, 0f), cam.Transform.Position);
+
+        bike.Transform.LocalRotation = Rotations.AxisAngle(Vector3.UnitY, 90f);
+        cam.Transform.LocalPosition = new Vector3(0f, 2f, 1f);
+        AssertClose(new Vector3(11f, 2f, 0f), cam.Transform.Position);
+
+        bike.Transform.SetParent(pit.Transform, keepWorldPose: false);
+        AssertClose(new Vector3(1f, 2f, 50f), cam.Transform.Position);
+        AssertClose(new Vector3(1f, 2f, 50f), Vector3.Transform(Vector3.Zero, cam.Transform.LocalToWorld));
     }
 
     [Fact]
