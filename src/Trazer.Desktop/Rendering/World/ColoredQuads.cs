@@ -16,6 +16,23 @@ internal sealed class ColoredQuads
         colors.AddRange([Corner(color, strengthAd), Corner(color, strengthBc), Corner(color, strengthBc), Corner(color, strengthAd)]);
     }
 
+    public bool IsEmpty => corners.Count == 0;
+
+    /// <summary>A sphere round the corners of these quads and of <paramref name="others"/>.</summary>
+    public (Vector3 Centre, float Radius) Sphere(ColoredQuads others)
+    {
+        ArgumentNullException.ThrowIfNull(others);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var corner in corners.Concat(others.corners))
+        {
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+
+        return ((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
+    }
+
     /// <summary>The quads as a mesh on the GPU; the caller unloads it.</summary>
     public Raylib_cs.Mesh Upload()
     {

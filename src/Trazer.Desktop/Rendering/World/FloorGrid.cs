@@ -7,8 +7,9 @@ namespace Trazer.Desktop.Rendering.World;
 /// <summary>
 /// The glowing grid on the round arena floor: lines clipped to the boundary circle, a bright ring at
 /// the boundary's foot and rings round the centre; with the glow on, each line gets a soft halo.
-/// Built once into two static meshes (the lines, their halos): sent vertex by vertex every frame it
-/// cost this machine more than all the rest of the floor.
+/// Built once into static meshes (the lines, their halos): sent vertex by vertex every frame it
+/// cost this machine more than all the rest of the floor. The floor is cut in square tiles, each its
+/// own pair of meshes, so a view sends only the tiles it can see: a split screen's views see a part each.
 /// </summary>
 internal sealed class FloorGrid : IDisposable
 {
@@ -17,19 +18,21 @@ internal sealed class FloorGrid : IDisposable
     private const float HaloWidth = 0.5f;
     private const float CoreWidth = 0.09f;
     private const int RingSegments = 120;
+    private const int TilesPerSide = 4;
 
     private static readonly EngineColor Line = new(0.1f, 0.75f, 1f);
     private static readonly EngineColor Ring = new(0.35f, 0.95f, 1f);
 
-    private readonly ColoredQuads cores = new();
-    private readonly ColoredQuads halos = new();
-    private readonly Raylib_cs.Mesh coreMesh;
-    private readonly Raylib_cs.Mesh haloMesh;
+    private readonly float radius;
+    private readonly ColoredQuads[] cores = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new ColoredQuads())];
+    private readonly ColoredQuads[] halos = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new ColoredQuads())];
+    private readonly List<Tile> tiles = [];
     private readonly LineGlowShader shader = new();
     private Raylib_cs.Material material;
 
     public FloorGrid(float radius)
     {
+        this.radius = radius;
         for (var offset = -radius + CellSize; offset < radius; offset += CellSize)
         {
             var half = MathF.Sqrt((radius * radius) - (offset * offset));
@@ -41,21 +44,36 @@ internal sealed class FloorGrid : IDisposable
         Circle(radius - 3f, 0.08f, 0.45f);
         Circle(12f, 0.12f, 0.7f);
         Circle(4f, 0.1f, 0.6f);
-        coreMesh = cores.Upload();
-        haloMesh = halos.Upload();
+        for (var i = 0; i < cores.Length; i++)
+        {
+            if (!cores[i].IsEmpty)
+            {
+                var (centre, reach) = cores[i].Sphere(halos[i]);
+                tiles.Add(new Tile(cores[i].Upload(), halos[i].Upload(), centre, reach));
+            }
+        }
+
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
 
     /// <summary>Draws the grid; call inside the 3D view with additive blending and depth writes off.</summary>
-    public void Draw(Vector3 eye, bool glow)
+    public void Draw(Vector3 eye, bool glow, in ViewCulling culling)
     {
         shader.SetEye(eye);
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(coreMesh, material, Matrix4x4.Identity);
-        if (glow)
+        foreach (var tile in tiles)
         {
-            Raylib.DrawMesh(haloMesh, material, Matrix4x4.Identity);
+            if (!culling.MayShow(tile.Centre, tile.Radius))
+            {
+                continue;
+            }
+
+            Raylib.DrawMesh(tile.Core, material, Matrix4x4.Identity);
+            if (glow)
+            {
+                Raylib.DrawMesh(tile.Halo, material, Matrix4x4.Identity);
+            }
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -63,8 +81,12 @@ internal sealed class FloorGrid : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(coreMesh);
-        Raylib.UnloadMesh(haloMesh);
+        foreach (var tile in tiles)
+        {
+            Raylib.UnloadMesh(tile.Core);
+            Raylib.UnloadMesh(tile.Halo);
+        }
+
         Raylib.UnloadMaterial(material);
     }
 
@@ -97,13 +119,22 @@ internal sealed class FloorGrid : IDisposable
         return new Vector3(MathF.Sin(angle) * circleRadius, Lift, MathF.Cos(angle) * circleRadius);
     }
 
-    // A bright core of the line and a halo fading out to both sides of it.
+    // A bright core of the line and a halo fading out to both sides of it, in the tile of its middle.
     private void Band(Vector3 a, Vector3 b, Vector3 side, float brightness, float coreWidth, float haloWidth, EngineColor color)
     {
+        var tile = TileOf((a + b) * 0.5f);
         var core = side * (coreWidth / 2f);
-        cores.Add(a - core, b - core, b + core, a + core, color, brightness, brightness);
+        cores[tile].Add(a - core, b - core, b + core, a + core, color, brightness, brightness);
         var halo = side * (haloWidth / 2f);
-        halos.Add(a + core, b + core, b + halo, a + halo, color, 0.35f * brightness, 0f);
-        halos.Add(a - core, b - core, b - halo, a - halo, color, 0.35f * brightness, 0f);
+        halos[tile].Add(a + core, b + core, b + halo, a + halo, color, 0.35f * brightness, 0f);
+        halos[tile].Add(a - core, b - core, b - halo, a - halo, color, 0.35f * brightness, 0f);
     }
+
+    private int TileOf(Vector3 point)
+    {
+        int Cell(float x) => Math.Clamp((int)((x + radius) / (2f * radius) * TilesPerSide), 0, TilesPerSide - 1);
+        return (Cell(point.Z) * TilesPerSide) + Cell(point.X);
+    }
+
+    private readonly record struct Tile(Raylib_cs.Mesh Core, Raylib_cs.Mesh Halo, Vector3 Centre, float Radius);
 }

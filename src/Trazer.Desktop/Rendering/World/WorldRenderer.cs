@@ -49,7 +49,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        grid.Draw(pose.Position, glow);
+        grid.Draw(pose.Position, glow, culling);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
