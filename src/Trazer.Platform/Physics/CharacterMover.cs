@@ -51,24 +51,29 @@ public sealed class CharacterMover : Component
         var steps = Math.Clamp((int)MathF.Ceiling(delta.Length() / (0.5f * radius)), 1, MaxSteps);
         var step = delta / steps;
         var position = start;
+        var settled = false;
+        var standing = false;
         for (var i = 0; i < steps; i++)
         {
             position += step;
-            PushOut(solids, ref position, middle, spine, radius);
+            settled = PushOut(solids, ref position, middle, spine, radius, out standing);
         }
 
-        IsGrounded = StandsOnSomething(solids, position + middle, spine, radius);
+        IsGrounded = settled ? standing : StandsOnSomething(solids, position + middle, spine, radius);
         if (position != start)
         {
             Transform.Position = position;
         }
     }
 
-    private static void PushOut(List<SolidCandidate> solids, ref Vector3 position, Vector3 middle, Vector3 spine, float radius)
+    // True when a pass pushed nothing: it measured every solid where the capsule ends, so it also says
+    // whether the capsule stands on one, as StandsOnSomething would from there.
+    private static bool PushOut(List<SolidCandidate> solids, ref Vector3 position, Vector3 middle, Vector3 spine, float radius, out bool standing)
     {
         for (var pass = 0; pass < PushPasses; pass++)
         {
             var pushed = false;
+            standing = false;
             foreach (var solid in solids)
             {
                 var center = position + middle;
@@ -78,21 +83,28 @@ public sealed class CharacterMover : Component
                     position += normal * (radius - distance);
                     pushed = true;
                 }
+
+                standing |= Grounds(distance, normal, radius);
             }
 
             if (!pushed)
             {
-                return;
+                return true;
             }
         }
+
+        standing = false;
+        return false;
     }
+
+    private static bool Grounds(float distance, Vector3 normal, float radius) => distance <= radius + ContactOffset && normal.Y >= GroundNormalY;
 
     private static bool StandsOnSomething(List<SolidCandidate> solids, Vector3 center, Vector3 spine, float radius)
     {
         foreach (var solid in solids)
         {
             solid.Measure(center - spine, center + spine, out var distance, out var normal);
-            if (distance <= radius + ContactOffset && normal.Y >= GroundNormalY)
+            if (Grounds(distance, normal, radius))
             {
                 return true;
             }

@@ -11,6 +11,7 @@ namespace Trazer.Platform.Physics;
 public abstract class Collider : Component
 {
     private long placedAtStamp = -1;
+    private ShapePose pose;
     private bool reshaped = true;
 
     public bool IsTrigger { get; set; }
@@ -27,7 +28,18 @@ public abstract class Collider : Component
     internal uint ContactId { get; set; }
 
     /// <summary>Where a box or a sphere is now.</summary>
-    internal ShapePose Pose { get; private protected set; }
+    internal ShapePose Pose
+    {
+        get => pose;
+        private protected set
+        {
+            pose = value;
+            Box = Obb.From(value);
+        }
+    }
+
+    /// <summary><see cref="Pose"/> with its axes worked out, once per placement: moves and rays meet the same box many times.</summary>
+    internal Obb Box { get; private set; }
 
     /// <summary>Where a box or a sphere was at the latest physics step, or when it joined the world.</summary>
     internal ShapePose PreviousPose { get; set; }

@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         switch (collider.Kind)
         {
             case ShapeKind.Box:
-                return RayTests.Box(origin, direction, Obb.From(collider.Pose), limit, out distance, out normal);
+                return RayTests.Box(origin, direction, collider.Box, limit, out distance, out normal);
             case ShapeKind.Sphere:
                 return RayTests.Sphere(origin, direction, collider.Pose.Center, collider.Pose.HalfExtents.X, limit, out distance, out normal);
             default:

@@ -11,7 +11,7 @@ internal readonly record struct SolidCandidate(Collider Collider, int Triangle)
         switch (Collider.Kind)
         {
             case ShapeKind.Box:
-                CapsuleContact.Box(Obb.From(Collider.Pose), bottom, top, out distance, out normal);
+                CapsuleContact.Box(Collider.Box, bottom, top, out distance, out normal);
                 break;
             case ShapeKind.Sphere:
                 CapsuleContact.Sphere(Collider.Pose.Center, Collider.Pose.HalfExtents.X, bottom, top, out distance, out normal);
