@@ -9,6 +9,11 @@ public sealed class BoxCollider : Collider
     private Vector3 center;
     private Vector3 size = Vector3.One;
 
+    public BoxCollider()
+        : base(ShapeKind.Box)
+    {
+    }
+
     public Vector3 Center
     {
         get => center;
@@ -30,8 +35,6 @@ public sealed class BoxCollider : Collider
     }
 
     public override Bounds WorldBounds => ConvexBoundsAtLatestStep();
-
-    internal override ShapeKind Kind => ShapeKind.Box;
 
     private protected override void Place()
     {

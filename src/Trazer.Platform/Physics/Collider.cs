@@ -14,12 +14,15 @@ public abstract class Collider : Component
     private ShapePose pose;
     private bool reshaped = true;
 
+    private protected Collider(ShapeKind kind) => Kind = kind;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The world box around the shape as it was placed at the latest physics step.</summary>
     public abstract Bounds WorldBounds { get; }
 
-    internal abstract ShapeKind Kind { get; }
+    // A field, not an override: every query and step asks it of every candidate.
+    internal ShapeKind Kind { get; }
 
     /// <summary>The collider's index in the world's list while it is in the world, else -1.</summary>
     internal int Slot { get; set; } = -1;

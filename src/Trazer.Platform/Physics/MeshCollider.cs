@@ -12,6 +12,11 @@ public sealed class MeshCollider : Collider
     private MeshShape? shape;
     private Mesh? sharedMesh;
 
+    public MeshCollider()
+        : base(ShapeKind.Mesh)
+    {
+    }
+
     public Mesh? SharedMesh
     {
         get => sharedMesh;
@@ -32,8 +37,6 @@ public sealed class MeshCollider : Collider
             return Bounds;
         }
     }
-
-    internal override ShapeKind Kind => ShapeKind.Mesh;
 
     internal MeshShape Shape => shape ??= IsDestroyed || SceneObject.Runtime is not { } runtime ? new MeshShape() : runtime.Physics.SpareShapes.Take();
 

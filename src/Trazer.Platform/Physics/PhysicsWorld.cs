@@ -105,7 +105,11 @@ public sealed partial class PhysicsWorld
         FindContacts(touchingTriggers);
         foreach (var collider in colliders)
         {
-            collider.PreviousPose = collider.Pose;
+            // One resting in the grid that still holds was not placed since the latest step: its poses agree already.
+            if (collider.RestingIn != stillSinceGrid)
+            {
+                collider.PreviousPose = collider.Pose;
+            }
         }
 
         pairs.EndStep();

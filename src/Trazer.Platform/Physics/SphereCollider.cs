@@ -9,6 +9,11 @@ public sealed class SphereCollider : Collider
     private Vector3 center;
     private float radius = 0.5f;
 
+    public SphereCollider()
+        : base(ShapeKind.Sphere)
+    {
+    }
+
     public Vector3 Center
     {
         get => center;
@@ -30,8 +35,6 @@ public sealed class SphereCollider : Collider
     }
 
     public override Bounds WorldBounds => ConvexBoundsAtLatestStep();
-
-    internal override ShapeKind Kind => ShapeKind.Sphere;
 
     private protected override void Place()
     {
