@@ -69,11 +69,17 @@ public sealed partial class Mesh
 
         var end = VertexCount + layout.Vertices;
         CheckIndices(band, first ? 0 : VertexCount - layout.Vertices, end, nameof(band));
-        EnsureCapacity(ref vertices, end);
-        EnsureCapacity(ref normals, end);
+        EnsureVertexCapacity(end);
         EnsureCapacity(ref triangles, IndexCount + band.Length);
-        section.CopyTo(vertices.AsSpan(VertexCount));
-        normals.AsSpan(VertexCount, layout.Vertices).Clear();
+        if (start + end > vertices.Length)
+        {
+            Vertices.CopyTo(vertices);
+            Normals.CopyTo(normals);
+            start = 0;
+        }
+
+        section.CopyTo(vertices.AsSpan(start + VertexCount));
+        normals.AsSpan(start + VertexCount, layout.Vertices).Clear();
         band.CopyTo(triangles.AsSpan(IndexCount));
         VertexCount = end;
         IndexCount += band.Length;
@@ -96,8 +102,7 @@ public sealed partial class Mesh
 
         var k = layout.Vertices;
         VertexCount -= k;
-        vertices.AsSpan(k, VertexCount).CopyTo(vertices);
-        normals.AsSpan(k, VertexCount).CopyTo(normals);
+        start += k;
         IndexCount -= layout.BandIndices;
         firstSection++;
         firstSectionStale = true;

@@ -16,6 +16,10 @@ public sealed partial class Mesh : ISharedAsset
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
     private int[] triangles = [];
+
+    // Vertices and normals live from here on in their buffers: dropping the oldest section moves the start, not the rest.
+    private int start;
+    private int vertexCapacity;
     private Bounds bounds;
     private bool boundsStale;
 
@@ -28,11 +32,11 @@ public sealed partial class Mesh : ISharedAsset
     public int IndexCount { get; private set; }
 
     /// <summary>How many vertices the buffers hold without growing.</summary>
-    public int VertexCapacity => vertices.Length;
+    public int VertexCapacity => vertexCapacity;
 
-    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(start, VertexCount);
 
-    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(start, VertexCount);
 
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, IndexCount);
 
@@ -59,13 +63,13 @@ public sealed partial class Mesh : ISharedAsset
     /// <summary>Makes room for this many vertices and indices, so the mesh can grow to them without allocating.</summary>
     public void Reserve(int vertexCount, int indexCount)
     {
-        EnsureCapacity(ref vertices, vertexCount);
-        EnsureCapacity(ref normals, vertexCount);
+        EnsureVertexCapacity(vertexCount);
         EnsureCapacity(ref triangles, indexCount);
     }
 
     public void Clear()
     {
+        start = 0;
         VertexCount = 0;
         IndexCount = 0;
         ShapeChanged();
@@ -79,8 +83,9 @@ public sealed partial class Mesh : ISharedAsset
 
     public void SetVertices(ReadOnlySpan<Vector3> source)
     {
-        EnsureCapacity(ref vertices, source.Length);
-        EnsureCapacity(ref normals, source.Length);
+        start = 0;
+        VertexCount = 0;
+        EnsureVertexCapacity(source.Length);
         source.CopyTo(vertices);
         normals.AsSpan(0, source.Length).Clear();
         VertexCount = source.Length;
@@ -118,7 +123,7 @@ public sealed partial class Mesh : ISharedAsset
             throw new ArgumentException($"{source.Length} normals for {VertexCount} vertices.", nameof(source));
         }
 
-        source.CopyTo(normals);
+        source.CopyTo(normals.AsSpan(start));
         ShapeChanged();
         allNormalsStale = false;
     }
@@ -163,7 +168,7 @@ public sealed partial class Mesh : ISharedAsset
     // which must be every triangle that touches them; the sums run in index order, as a full recompute's do.
     private void RecalculateNormals(int first, int count, int from, int length)
     {
-        var n = normals.AsSpan(0, VertexCount);
+        var n = normals.AsSpan(start, VertexCount);
         n.Slice(first, count).Clear();
         var v = Vertices;
         var t = Triangles.Slice(from, length);
@@ -209,6 +214,28 @@ public sealed partial class Mesh : ISharedAsset
                 throw new ArgumentOutOfRangeException(name, index, $"Indices here name vertices {low} to {high - 1}.");
             }
         }
+    }
+
+    // A mesh laid in sections gets as much room again to slide along, so it moves its vertices once in many dropped sections.
+    private void EnsureVertexCapacity(int count)
+    {
+        if (vertexCapacity >= count)
+        {
+            return;
+        }
+
+        vertexCapacity = Math.Max(count, vertexCapacity * 2);
+        var room = sections is null ? vertexCapacity : 2 * vertexCapacity;
+        vertices = Moved(vertices, room);
+        normals = Moved(normals, room);
+        start = 0;
+    }
+
+    private Vector3[] Moved(Vector3[] buffer, int room)
+    {
+        var moved = new Vector3[room];
+        buffer.AsSpan(start, VertexCount).CopyTo(moved);
+        return moved;
     }
 
     private static void EnsureCapacity<T>(ref T[] buffer, int count)

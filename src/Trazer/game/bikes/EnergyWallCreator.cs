@@ -32,7 +32,7 @@ public sealed class EnergyWallCreator : Component
     private MeshRenderer? meshRenderer;
     private MeshCollider? meshCollider;
     private List<int> triangles = [];
-    private List<Vector3> vertices = [];
+    private SlidingList<Vector3> vertices = new();
     private int verticesLength;
     private WallBuffers? buffers;
     private SpareWallBuffers? spares;
@@ -120,7 +120,7 @@ public sealed class EnergyWallCreator : Component
         AddTriangle(n - 3, n - 4, n - 7);
 
         // The mesh, its collider and its copy on the GPU take the new ring and band only, not the whole wall again.
-        var allVertices = CollectionsMarshal.AsSpan(vertices);
+        var allVertices = vertices.AsSpan();
         var allTriangles = CollectionsMarshal.AsSpan(triangles);
         if (mesh!.VertexCount == 0)
         {
@@ -132,7 +132,7 @@ public sealed class EnergyWallCreator : Component
         {
             // The band pattern is the same for every ring pair, so dropping the oldest ring and the
             // newest band leaves indices that describe the newest rings, with the cap on the oldest.
-            vertices.RemoveRange(0, 4);
+            vertices.DropFront(4);
             triangles.RemoveRange(triangles.Count - 24, 24);
             mesh.DropOldestSection();
         }

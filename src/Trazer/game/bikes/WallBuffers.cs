@@ -8,7 +8,7 @@ public sealed class WallBuffers(MeshSections layout)
 {
     public Mesh Mesh { get; } = new() { Sections = layout };
 
-    public List<Vector3> Vertices { get; } = [];
+    public SlidingList<Vector3> Vertices { get; } = new();
 
     public List<int> Triangles { get; } = [];
 }
