@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Trazer.Desktop.Audio;
 using Trazer.Desktop.Bus;
 using Trazer.Desktop.CommandLine;
 using Trazer.Desktop.Diagnostics;
@@ -16,7 +15,7 @@ using Trazer.Platform.Input;
 namespace Trazer.Desktop;
 
 /// <summary>The window's frame loop: feed the input, tick the runtime, draw, until the player or --quit-after ends it.</summary>
-internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GamePaths paths, IClock clock)
+internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, GamePaths paths, IClock clock)
 {
     private const float StatsWarmUpSeconds = 2f;
 
@@ -27,15 +26,9 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
     public int Run()
     {
-        // The sounds are made while the window opens; the persistent objects wait for them.
-        var sounds = Task.Run(static () => SoundClips.Shared);
-        if (GameStart.Check(runtime, options) is { } problem)
-        {
-            Console.Error.WriteLine($"trazer: {problem}");
-            return ExitCode.Usage;
-        }
-
-        using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.Fullscreen, uncapped: options.FrameStatsPath is not null, runtime.ErrorLog);
+        // The game is made ready on other threads meanwhile; this one opens the window and loads what the GPU holds.
+        using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.FullscreenIn(launch.Settings), uncapped: options.FrameStatsPath is not null, launch.Log);
+        launch.WindowOpened(window is not null);
         if (window is null)
         {
             return ExitCode.Failure;
@@ -43,16 +36,15 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
         using var rawButtons = OpenButtonEvents();
         var input = new FrameInput(rawButtons is null ? new PolledButtonEvents() : rawButtons);
-        using var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
-        using var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
-        using var fonts = FontSet.Load(runtime.ErrorLog);
+        using var fonts = FontSet.Load(launch.Log);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
         var minimap = new Minimap(ArenaLayout.BoundaryRadius);
-        RegisterSteering(input);
+        var (runtime, audioDevice) = launch.Wait();
         var fullscreenSwitch = new FullscreenSwitch();
-        sounds.Wait();
-        GameStart.Begin(runtime, options);
+        using var audio = audioDevice;
+        using var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
+        RegisterSteering(runtime, input);
 
         var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds);
         var gameTime = 0f;
@@ -72,7 +64,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
             window.Pace(runtime.Device.TargetFrameRate);
             bus?.Update();
             focusWatch.Update();
-            FeedInput(input, fullscreenSwitch);
+            FeedInput(runtime, input, fullscreenSwitch);
             var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
 
@@ -140,7 +132,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
 
     private string ScreenshotFolder => Path.Combine(paths.DataDirectory, "screenshots");
 
-    private void RegisterSteering(FrameInput input)
+    private void RegisterSteering(Runtime runtime, FrameInput input)
     {
         var player = PersonAxes.Horizontal(0);
         runtime.Input.AddSource(player, new KeyboardSteering(input));
@@ -159,7 +151,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         }
     }
 
-    private void FeedInput(FrameInput input, FullscreenSwitch fullscreenSwitch)
+    private void FeedInput(Runtime runtime, FrameInput input, FullscreenSwitch fullscreenSwitch)
     {
         var keysTaken = pointerAndKeys.Feed(runtime.Ui, input);
         fullscreenSwitch.Update(!keysTaken && input.WasPressed(KeyboardKey.F11));
@@ -181,14 +173,14 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         var events = RawButtonEvents.TryOpen(static () => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), out var problem);
         if (events is null)
         {
-            runtime.ErrorLog.Write($"input: mouse taps shorter than a frame may be missed: {problem}");
+            launch.Log.Write($"input: mouse taps shorter than a frame may be missed: {problem}");
         }
 
         return events;
     }
 
     private void Capture(string path) =>
-        runtime.ErrorLog.Write(ScreenCapture.TrySave(path, out var problem)
+        launch.Log.Write(ScreenCapture.TrySave(path, out var problem)
             ? $"screenshot: saved {path}"
             : $"screenshot: could not save {path}: {problem}");
 
@@ -201,7 +193,7 @@ internal sealed class DesktopGame(DesktopOptions options, Runtime runtime, GameP
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.ErrorLog.Write($"frame stats: could not write {path}: {e.Message}");
+            launch.Log.Write($"frame stats: could not write {path}: {e.Message}");
         }
     }
 }

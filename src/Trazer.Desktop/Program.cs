@@ -35,28 +35,35 @@ internal static class Program
 
     private static int Play(DesktopOptions options)
     {
+        if (GameStart.Check(options) is { } problem)
+        {
+            Console.Error.WriteLine($"trazer: {problem}");
+            return ExitCode.Usage;
+        }
+
         var clock = new SystemClock();
         var log = new ErrorLog();
         ErrorLogSinks.AttachTerminal(log);
         Action<string>? logFile = null;
-        Runtime? runtime = null;
+        GameLaunch? launch = null;
         try
         {
             var paths = GamePaths.FromEnvironment(Environment.GetEnvironmentVariable);
             logFile = ErrorLogSinks.AttachFile(log, paths.ErrorLogFile, clock);
-            runtime = DesktopRuntime.Create(options, paths, clock, log);
-            return new DesktopGame(options, runtime, paths, clock).Run();
+            launch = GameLaunch.Start(options, paths, clock, log);
+            return new DesktopGame(options, launch, paths, clock).Run();
         }
         catch (Exception e)
         {
             // One readable line for the player; the trace goes to the log file alone, where there is one.
-            log.Write($"{(runtime is null ? "could not start" : "stopped on an error")}: {e.Message}");
+            log.Write($"{(launch?.Made is null ? "could not start" : "stopped on an error")}: {e.Message}");
             logFile?.Invoke($"details: {e}".ReplaceLineEndings(" | "));
             return ExitCode.Failure;
         }
         finally
         {
-            runtime?.Shutdown();
+            launch?.Settle();
+            launch?.Made?.Shutdown();
         }
     }
 }

@@ -1,4 +1,6 @@
 using Trazer.Desktop.CommandLine;
+using Trazer.Desktop.Host;
+using Trazer.Platform.Core;
 
 namespace Trazer.Desktop.Tests;
 
@@ -47,5 +49,24 @@ public sealed class CommandLineOptionsTests
         {
             Assert.Equal(id, CommandLineParser.Parse(["--show-reminder", value]).ShowReminder);
         }
+    }
+
+    [Theory]
+    [InlineData("Main", null)]
+    [InlineData("Arena_1", null)]
+    [InlineData("Nope", "--scene: there is no scene 'Nope' (there are: Splash, Main, Arena_1)")]
+    public void TheSceneAskedForIsCheckedBeforeAnythingIsMade(string scene, string? problem)
+    {
+        Assert.Equal(problem, GameStart.Check(CommandLineParser.Parse(["--scene", scene])));
+    }
+
+    [Fact]
+    public void TheCheckedNamesAreTheScenesRegisteredInBuildOrder()
+    {
+        var runtime = new Runtime();
+
+        GameScenes.Register(runtime);
+
+        Assert.Equal(GameScenes.Names, runtime.Scenes.Definitions.OrderBy(static d => d.BuildIndex).Select(static d => d.Name));
     }
 }

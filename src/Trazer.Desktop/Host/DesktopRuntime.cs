@@ -16,8 +16,8 @@ internal static class DesktopRuntime
         return plus < 0 ? version : version[..plus];
     }
 
-    /// <summary>The runtime, writing to <paramref name="log"/>, whose sinks are attached already.</summary>
-    public static Runtime Create(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
+    /// <summary>The runtime with the settings read from its settings file, writing to <paramref name="log"/>, whose sinks are attached already.</summary>
+    public static Runtime Create(DesktopOptions options, GamePaths paths, SettingsStore settings, IClock clock, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(paths);
@@ -26,7 +26,7 @@ internal static class DesktopRuntime
             // Without --seed every run plays differently, as a game should.
             Seed = options.Seed ?? Random.Shared.Next(),
             Clock = clock,
-            Settings = SettingsStore.Open(paths.SettingsFile, log),
+            Settings = settings,
             ErrorLog = log,
             Paths = paths,
             ApplicationVersion = ApplicationVersion(),

@@ -8,23 +8,21 @@ internal static class GameStart
 {
     public const int SplashBuildIndex = 0;
 
-    /// <summary>Registers the scenes and checks the one asked for; returns why the game cannot start with it, or null.</summary>
-    public static string? Check(Runtime runtime, DesktopOptions options)
+    /// <summary>Checks the scene asked for, before anything is made; returns why the game cannot start with it, or null.</summary>
+    public static string? Check(DesktopOptions options)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        GameScenes.Register(runtime);
-        var definitions = runtime.Scenes.Definitions;
-        return options.Scene is { } asked && !definitions.Any(d => d.Name == asked)
-            ? $"--scene: there is no scene '{asked}' (there are: {string.Join(", ", definitions.OrderBy(static d => d.BuildIndex).Select(static d => d.Name))})"
+        return options.Scene is { } asked && !GameScenes.Names.Contains(asked)
+            ? $"--scene: there is no scene '{asked}' (there are: {string.Join(", ", GameScenes.Names)})"
             : null;
     }
 
-    /// <summary>Applies the options, makes the persistent objects and asks for the first scene: the one named, the arena for a mode, else the splash if there is one, else the arena.</summary>
+    /// <summary>Registers the scenes, applies the options, makes the persistent objects and asks for the first scene: the one named, the arena for a mode, else the splash if there is one, else the arena.</summary>
     public static void Begin(Runtime runtime, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        GameScenes.Register(runtime);
         Autopilot.Enabled = options.Autopilot;
         CouchPlay.People = options.Players ?? 1;
         runtime.Audio.Muted = options.Muted;

@@ -1,4 +1,5 @@
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Settings;
 
 namespace Trazer;
 
@@ -11,8 +12,15 @@ public static class DisplaySettings
     /// <summary>On exactly when the stored integer is 1.</summary>
     public static bool Fullscreen
     {
-        get => Runtime.Current.Settings.GetInt(FullscreenKey, 0) == 1;
+        get => FullscreenIn(Runtime.Current.Settings);
         set => Runtime.Current.Settings.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>The stored choice read straight from <paramref name="settings"/>, before any runtime is made: the window opens in it.</summary>
+    public static bool FullscreenIn(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return settings.GetInt(FullscreenKey, 0) == 1;
     }
 
     /// <summary>On unless the stored integer is 0.</summary>

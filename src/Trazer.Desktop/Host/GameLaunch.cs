@@ -1,0 +1,88 @@
+using Trazer.Desktop.Audio;
+using Trazer.Desktop.CommandLine;
+using Trazer.Platform.Core;
+using Trazer.Platform.Core.Settings;
+
+namespace Trazer.Desktop.Host;
+
+/// <summary>
+/// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
+/// the sounds and the runtime at once, then, once the window is open, the sound output, the persistent objects
+/// and the first scene, built by a frame of no length, so the window's first frame has only to draw it.
+/// Nothing here touches the window or the GPU.
+/// </summary>
+internal sealed class GameLaunch
+{
+    private readonly TaskCompletionSource<bool> windowOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<AudioDevice?> ready;
+    private volatile Runtime? made;
+
+    private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
+    {
+        Log = log;
+        Settings = SettingsStore.Open(paths.SettingsFile, log);
+        var sounds = Task.Run(static () => SoundClips.Shared);
+        ready = Task.Run(() => Prepare(options, paths, clock, sounds));
+    }
+
+    public ErrorLog Log { get; }
+
+    /// <summary>The stored settings, read before anything else: the window's mode is among them.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The runtime once it is made, on whichever thread.</summary>
+    public Runtime? Made => made;
+
+    public static GameLaunch Start(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(log);
+        return new GameLaunch(options, paths, clock, log);
+    }
+
+    /// <summary>Tells whether the window opened; without one nothing more is made.</summary>
+    public void WindowOpened(bool opened) => windowOpened.TrySetResult(opened);
+
+    /// <summary>Waits until the game is ready; returns its runtime, made current on this thread, and the sound output opened for it. Rethrows what failed.</summary>
+    public (Runtime Runtime, AudioDevice Audio) Wait()
+    {
+        var audio = ready.GetAwaiter().GetResult() ?? throw new InvalidOperationException("The game was not made ready: no window was reported open.");
+        var runtime = made!;
+        runtime.MakeCurrent();
+        return (runtime, audio);
+    }
+
+    /// <summary>Lets the workers end, however they end, so nothing goes on behind a caller that is about to stop.</summary>
+    public void Settle()
+    {
+        WindowOpened(false);
+        Task.WaitAny(ready);
+    }
+
+    private AudioDevice? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds)
+    {
+        var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log);
+        made = runtime;
+
+        // Until the window is open nothing may speak: a window that cannot open ends the run with its one line.
+        if (!windowOpened.Task.GetAwaiter().GetResult())
+        {
+            return null;
+        }
+
+        var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
+        try
+        {
+            sounds.GetAwaiter().GetResult();
+            GameStart.Begin(runtime, options);
+            runtime.Tick(0f);
+            return audio;
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+}
