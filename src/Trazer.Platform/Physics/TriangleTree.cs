@@ -25,6 +25,8 @@ internal sealed class TriangleTree
     private bool[] runStale = [];
     private Vector3[] groupMin = [];
     private Vector3[] groupMax = [];
+    private long[] groupDone = [];
+    private long refreshes;
     private int slots;
     private int runs;
     private int groups;
@@ -49,6 +51,7 @@ internal sealed class TriangleTree
         Grow(ref runStale, runs);
         Grow(ref groupMin, groups);
         Grow(ref groupMax, groups);
+        Grow(ref groupDone, groups);
         triangleMin.AsSpan(0, slots).Fill(NoMin);
         triangleMax.AsSpan(0, slots).Fill(NoMax);
         runMin.AsSpan(0, runs).Fill(NoMin);
@@ -89,6 +92,8 @@ internal sealed class TriangleTree
             return;
         }
 
+        refreshes++;
+
         for (var i = 0; i < staleRuns.Count; i++)
         {
             var run = staleRuns[i];
@@ -108,7 +113,14 @@ internal sealed class TriangleTree
 
         for (var i = 0; i < staleRuns.Count; i++)
         {
+            // Runs of one group often go stale together: the group is summed up once.
             var group = staleRuns[i] / RunsPerGroup;
+            if (groupDone[group] == refreshes)
+            {
+                continue;
+            }
+
+            groupDone[group] = refreshes;
             var min = NoMin;
             var max = NoMax;
             for (var run = group * RunsPerGroup; run < Math.Min(runs, (group + 1) * RunsPerGroup); run++)
