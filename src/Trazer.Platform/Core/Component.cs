@@ -115,5 +115,18 @@ public abstract partial class Component
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
-    internal void CopyEnabledFrom(Component source) => enabled = source.enabled;
+    /// <summary>A copy of every field, bound to no object, not created, with no routines or timers: where a template copy of it starts.</summary>
+    internal Component CloneDetached()
+    {
+        var clone = (Component)MemberwiseClone();
+        clone.sceneObject = null;
+        clone.IsDestroyed = false;
+        clone.IsCreated = false;
+        clone.IsStarted = false;
+        clone.CreationOrder = 0;
+        clone.ExecutionOrder = 0;
+        clone.routines = null;
+        clone.timers = null;
+        return clone;
+    }
 }

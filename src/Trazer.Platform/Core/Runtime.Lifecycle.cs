@@ -54,7 +54,8 @@ public sealed partial class Runtime
     internal void ActivationChanged(SceneObject top, bool nowActive)
     {
         activityChanges++;
-        var changed = new List<SceneObject>();
+        var changed = objectLists.Rent();
+        var components = componentLists.Rent();
         CollectChanged(top, changed);
         foreach (var node in changed)
         {
@@ -63,7 +64,9 @@ public sealed partial class Runtime
                 continue;
             }
 
-            foreach (var component in node.Components.ToList())
+            components.Clear();
+            components.AddRange(node.Components);
+            foreach (var component in components)
             {
                 if (component.IsDestroyed)
                 {
@@ -92,17 +95,22 @@ public sealed partial class Runtime
                 }
             }
         }
+
+        componentLists.Return(components);
+        objectLists.Return(changed);
     }
 
     // A descendant that is inactive by itself stays inactive, and so does everything below it.
     private static void CollectChanged(SceneObject node, List<SceneObject> changed)
     {
         changed.Add(node);
-        foreach (var child in node.Transform.Children)
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (child.SceneObject.ActiveSelf)
+            var child = transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf)
             {
-                CollectChanged(child.SceneObject, changed);
+                CollectChanged(child, changed);
             }
         }
     }

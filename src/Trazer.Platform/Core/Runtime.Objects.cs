@@ -28,7 +28,7 @@ public sealed partial class Runtime
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var (copy, _) = Place(original, parent, pose: null);
+        var (copy, _) = Place(original, null, parent, pose: null);
         return copy;
     }
 
@@ -36,7 +36,7 @@ public sealed partial class Runtime
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(original);
-        var (copy, _) = Place(original, parent, (position, rotation));
+        var (copy, _) = Place(original, null, parent, (position, rotation));
         return copy;
     }
 
@@ -45,8 +45,8 @@ public sealed partial class Runtime
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(original);
-        var (_, map) = Place(original.SceneObject, parent, (position, rotation));
-        return (T)map[original];
+        var (_, copy) = Place(original.SceneObject, original, parent, (position, rotation));
+        return (T)copy!;
     }
 
     /// <summary>Destroys the object and everything below it at the end of this frame, or of the first frame <paramref name="delay"/> seconds from now.</summary>
@@ -74,8 +74,11 @@ public sealed partial class Runtime
             return;
         }
 
-        var nodes = top.SelfAndDescendants().ToList();
-        foreach (var component in nodes.SelectMany(n => n.Components).ToList())
+        var nodes = objectLists.Rent();
+        var components = componentLists.Rent();
+        CollectTree(top, nodes);
+        ComponentsOf(nodes, components);
+        foreach (var component in components)
         {
             if (component.IsCreated && component.IsActiveAndEnabled)
             {
@@ -83,7 +86,8 @@ public sealed partial class Runtime
             }
         }
 
-        foreach (var component in nodes.SelectMany(n => n.Components).ToList())
+        ComponentsOf(nodes, components);
+        foreach (var component in components)
         {
             if (component.IsDestroyed)
             {
@@ -105,21 +109,47 @@ public sealed partial class Runtime
             node.MarkDestroyed();
         }
 
+        componentLists.Return(components);
+        objectLists.Return(nodes);
         hookListsHoldDestroyed = true;
     }
 
-    private (SceneObject Copy, IReadOnlyDictionary<object, object> Map) Place(SceneObject original, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    // The object and everything below it, parents before children, as SelfAndDescendants gives them.
+    private static void CollectTree(SceneObject node, List<SceneObject> into)
+    {
+        into.Add(node);
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            CollectTree(transform.GetChild(i).SceneObject, into);
+        }
+    }
+
+    private static void ComponentsOf(List<SceneObject> nodes, List<Component> into)
+    {
+        into.Clear();
+        foreach (var node in nodes)
+        {
+            into.AddRange(node.Components);
+        }
+    }
+
+    private (SceneObject Copy, Component? Match) Place(SceneObject original, Component? wanted, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         if (original.IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot copy \"{original.Name}\": it has been destroyed.");
         }
 
-        var (copy, map) = copier.Copy(original);
-        foreach (var node in copy.SelfAndDescendants())
+        var (copy, match) = copier.Copy(original, wanted);
+        var nodes = objectLists.Rent();
+        CollectTree(copy, nodes);
+        foreach (var node in nodes)
         {
             node.Adopt(this);
         }
+
+        objectLists.Return(nodes);
 
         if (parent is null)
         {
@@ -140,7 +170,7 @@ public sealed partial class Runtime
             ActivationChanged(copy, nowActive: true);
         }
 
-        return (copy, map);
+        return (copy, match);
     }
 
     private void RunDueDestroys()

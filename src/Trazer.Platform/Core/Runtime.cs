@@ -31,6 +31,8 @@ public sealed partial class Runtime
     private readonly FrameClock? frameClock;
     private readonly HookTable hookTable = new();
     private readonly TemplateCopier copier = new();
+    private readonly ScratchLists<SceneObject> objectLists = new();
+    private readonly ScratchLists<Component> componentLists = new();
 
     public Runtime(RuntimeOptions? options = null)
     {

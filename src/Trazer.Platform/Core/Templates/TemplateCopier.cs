@@ -17,26 +17,48 @@ internal sealed class TemplateCopier
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
+    private readonly Dictionary<Type, FieldInfo[]> deepFieldsByType = [];
     private readonly Dictionary<Type, bool> plainStructs = [];
 
-    /// <summary>Copies the tree under <paramref name="original"/> as a detached tree, with no callbacks run.</summary>
-    public (SceneObject Root, IReadOnlyDictionary<object, object> Map) Copy(SceneObject original)
+    // Kept from copy to copy: a copy runs no callbacks, so no copy starts while another is under way.
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy)> pairs = [];
+
+    /// <summary>
+    /// Copies the tree under <paramref name="original"/> as a detached tree, with no callbacks run, and finds
+    /// the copy of <paramref name="wanted"/>, a component of that tree, if one is given.
+    /// </summary>
+    public (SceneObject Root, Component? Match) Copy(SceneObject original, Component? wanted)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(original, map, pairs);
-        foreach (var (source, copy) in pairs)
+        map.Clear();
+        pairs.Clear();
+        try
         {
-            for (var type = source.GetType(); type != typeof(Component); type = type.BaseType!)
+            var root = CopyTree(original, map, pairs);
+            foreach (var (source, copy) in pairs)
             {
-                foreach (var field in Fields(type))
+                // The copy started as a clone of every field: only what must not be shared is replaced.
+                for (var type = source.GetType(); type != typeof(Component); type = type.BaseType!)
                 {
-                    field.SetValue(copy, CopyValue(field.GetValue(source), map));
+                    foreach (var field in DeepFields(type))
+                    {
+                        var value = field.GetValue(source);
+                        var copied = CopyValue(value, map);
+                        if (!ReferenceEquals(copied, value))
+                        {
+                            field.SetValue(copy, copied);
+                        }
+                    }
                 }
             }
-        }
 
-        return (root, map);
+            return (root, wanted is null ? null : (Component)map[wanted]);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -52,8 +74,7 @@ internal sealed class TemplateCopier
                 continue;
             }
 
-            var clone = (Component)Activator.CreateInstance(component.GetType())!;
-            clone.CopyEnabledFrom(component);
+            var clone = component.CloneDetached();
             copy.Attach(clone);
             map[component] = clone;
             pairs.Add((component, clone));
@@ -195,6 +216,18 @@ internal sealed class TemplateCopier
         {
             fields = type.GetFields(InstanceFields);
             fieldsByType[type] = fields;
+        }
+
+        return fields;
+    }
+
+    // The fields a clone cannot share with its original: references, and structs that hold them.
+    private FieldInfo[] DeepFields(Type type)
+    {
+        if (!deepFieldsByType.TryGetValue(type, out var fields))
+        {
+            fields = [.. Fields(type).Where(f => !(f.FieldType.IsValueType && IsPlainStruct(f.FieldType)))];
+            deepFieldsByType[type] = fields;
         }
 
         return fields;
