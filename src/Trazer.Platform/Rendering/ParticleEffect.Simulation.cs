@@ -9,6 +9,7 @@ public sealed partial class ParticleEffect
     private const float Slack = 1e-5f;
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    private readonly ParticleBuffers spareBuffers = new();
     private Particle[] particles = [];
     private int count;
     private float cycleTime;
@@ -82,6 +83,11 @@ public sealed partial class ParticleEffect
         if (room <= 0)
         {
             return;
+        }
+
+        if (particles.Length == 0)
+        {
+            particles = spareBuffers.TakeOr(particles);
         }
 
         if (count + room > particles.Length)

@@ -112,4 +112,11 @@ public sealed partial class ParticleEffect : Component
         Stop();
         Clear();
     }
+
+    protected internal override void OnDestroy()
+    {
+        spareBuffers.Give(particles);
+        particles = [];
+        count = 0;
+    }
 }

@@ -207,6 +207,25 @@ public sealed class ParticleEffectTests
         Assert.True(effect.ParticleCount > 100);
     }
 
+    [Fact]
+    public void ACopyMadeAfterAnEarlierCopyWasDestroyedStartsWithOnlyItsOwnBurst()
+    {
+        var template = new SceneObject("explosion");
+        var burst = template.AddComponent<ParticleEffect>();
+        burst.BurstCount = 30;
+        burst.Lifetime = new FloatRange(5f);
+        var first = runtime.Instantiate(burst, Vector3.Zero, Quaternion.Identity);
+        runtime.RunFor(0.5f);
+        runtime.Destroy(first.SceneObject);
+        runtime.Tick(1f / 60f);
+
+        var second = runtime.Instantiate(burst, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        runtime.Tick(1f / 60f);
+
+        Assert.Equal(30, second.ParticleCount);
+        Assert.All(second.Particles.ToArray(), p => Assert.True(p.Age < 0.1f && Vector3.Distance(p.Position, new Vector3(0f, 0f, 20f)) < 1f));
+    }
+
     private static Particle[] Simulate(int seed)
     {
         var world = new Runtime(new RuntimeOptions { Seed = seed });
