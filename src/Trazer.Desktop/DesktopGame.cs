@@ -110,6 +110,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     private void DrawViews(WorldRenderer world, Minimap minimap, int width, int height)
     {
         var views = contents.Views;
+        WorldRenderer.BeginFrame();
         for (var i = 0; i < Math.Max(1, views.Count); i++)
         {
             var view = i < views.Count ? views[i] : null;

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Trazer.Desktop.Rendering.World;
 
-/// <summary>The sky behind the arena: black overhead, a band of teal and violet light on the horizon, dark below it; the band stays on the true horizon as the camera tilts.</summary>
-internal static class Backdrop
+/// <summary>
+/// The sky behind the arena: black overhead, a band of teal and violet light on the horizon, dark below it; the band stays on the true horizon as the camera tilts.
+/// Its bands cover the whole view in opaque colours, so they are painted without blending, over a window cleared once a frame.
+/// </summary>
+internal sealed class Backdrop : IDisposable
 {
     private static readonly Color Zenith = new(1, 2, 6, 255);
     private static readonly Color HighSky = new(6, 10, 30, 255);
@@ -12,15 +15,22 @@ internal static class Backdrop
     private static readonly Color Glow = new(60, 20, 80, 255);
     private static readonly Color Below = new(3, 6, 14, 255);
 
-    public static void Draw(in CameraPose camera, int width, int height)
+    private readonly FlatColourShader flat = new();
+
+    /// <summary>Clears the whole window, colour and depth, before its views are drawn: the views do not overlap, and a clear clipped to each view costs the software renderer as much as painting it.</summary>
+    public static void ClearWindow() => Raylib.ClearBackground(Zenith);
+
+    public void Draw(in CameraPose camera, int width, int height)
     {
-        Raylib.ClearBackground(Zenith);
-        var flat = camera.Forward with { Y = 0f };
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var far = camera.Position + (flat * (camera.FarClip * 0.9f));
+        var flatForward = camera.Forward with { Y = 0f };
+        flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
+        var far = camera.Position + (flatForward * (camera.FarClip * 0.9f));
         var horizon = LeftHandedView.ToScreen(camera, far, new Vector2(width, height))?.Y ?? -height;
         var y = (int)Math.Clamp(horizon, -height, height * 2f);
         var band = Math.Max(8, height / 7);
+        Raylib.BeginShaderMode(flat.Shader);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Gradient(0, y - (3 * band), width, Zenith, HighSky);
         Gradient(y - (3 * band), y - band, width, HighSky, Glow);
         Gradient(y - band, y, width, Glow, Horizon);
@@ -29,7 +39,13 @@ internal static class Backdrop
         {
             Raylib.DrawRectangle(0, y + band, width, height - y - band, Below);
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
     }
+
+    public void Dispose() => flat.Dispose();
 
     private static void Gradient(int top, int bottom, int width, Color from, Color to)
     {

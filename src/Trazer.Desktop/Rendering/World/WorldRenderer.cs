@@ -19,6 +19,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader lit = new();
     private readonly FloorGrid grid;
+    private readonly Backdrop backdrop = new();
     private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> translucent = [];
     private Raylib_cs.Material material;
     private ViewCulling culling;
@@ -41,7 +42,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(contents);
         var pose = PoseOf(view);
-        Backdrop.Draw(pose, width, height);
+        backdrop.Draw(pose, width, height);
         var aspect = width / (float)Math.Max(1, height);
         culling = new ViewCulling(pose, aspect);
         Begin(pose, aspect);
@@ -69,6 +70,9 @@ internal sealed class WorldRenderer : IDisposable
         End();
     }
 
+    /// <summary>Begins a frame before every view: clears the window.</summary>
+    public static void BeginFrame() => Backdrop.ClearWindow();
+
     /// <summary>Ends the frame after every view: the GPU copies are shared by the views and kept by the frame.</summary>
     public void EndFrame() => meshes.EndFrame();
 
@@ -76,6 +80,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         grid.Dispose();
+        backdrop.Dispose();
         Raylib.UnloadMaterial(material);
     }
 
