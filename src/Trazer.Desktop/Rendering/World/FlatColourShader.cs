@@ -21,7 +21,8 @@ internal sealed class FlatColourShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>Paints each pixel in the colour its vertex shader hands on as <c>tint</c>; shared by the shaders that work everything out per vertex.</summary>
+    public const string FragmentSource = """
         #version 330
         in vec4 tint;
         out vec4 finalColor;

@@ -7,9 +7,9 @@ namespace Trazer.Desktop.Rendering.World;
 /// <summary>
 /// The glowing grid on the round arena floor: lines clipped to the boundary circle, a bright ring at
 /// the boundary's foot and rings round the centre; with the glow on, each line gets a soft halo.
-/// Built once into static meshes (the lines, their halos): sent vertex by vertex every frame it
-/// cost this machine more than all the rest of the floor. The floor is cut in square tiles, each its
-/// own pair of meshes, so a view sends only the tiles it can see: a split screen's views see a part each.
+/// Built once into static meshes (the lines alone, and the lines with their halos): sent vertex by vertex
+/// every frame it cost this machine more than all the rest of the floor. The floor is cut in square tiles,
+/// each its own pair of meshes, so a view sends only the tiles it can see: a split screen's views see a part each.
 /// </summary>
 internal sealed class FloorGrid : IDisposable
 {
@@ -24,8 +24,8 @@ internal sealed class FloorGrid : IDisposable
     private static readonly EngineColor Ring = new(0.35f, 0.95f, 1f);
 
     private readonly float radius;
-    private readonly ColoredQuads[] cores = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new ColoredQuads())];
-    private readonly ColoredQuads[] halos = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new ColoredQuads())];
+    private readonly GlowBands[] cores = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new GlowBands())];
+    private readonly GlowBands[] haloed = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new GlowBands())];
     private readonly List<Tile> tiles = [];
     private readonly LineGlowShader shader = new();
     private Raylib_cs.Material material;
@@ -48,8 +48,8 @@ internal sealed class FloorGrid : IDisposable
         {
             if (!cores[i].IsEmpty)
             {
-                var (centre, reach) = cores[i].Sphere(halos[i]);
-                tiles.Add(new Tile(cores[i].Upload(), halos[i].Upload(), centre, reach));
+                var (centre, reach) = haloed[i].Sphere();
+                tiles.Add(new Tile(cores[i].Upload(), haloed[i].Upload(), centre, reach));
             }
         }
 
@@ -69,11 +69,7 @@ internal sealed class FloorGrid : IDisposable
                 continue;
             }
 
-            Raylib.DrawMesh(tile.Core, material, Matrix4x4.Identity);
-            if (glow)
-            {
-                Raylib.DrawMesh(tile.Halo, material, Matrix4x4.Identity);
-            }
+            Raylib.DrawMesh(glow ? tile.Haloed : tile.Core, material, Matrix4x4.Identity);
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -84,7 +80,7 @@ internal sealed class FloorGrid : IDisposable
         foreach (var tile in tiles)
         {
             Raylib.UnloadMesh(tile.Core);
-            Raylib.UnloadMesh(tile.Halo);
+            Raylib.UnloadMesh(tile.Haloed);
         }
 
         Raylib.UnloadMaterial(material);
@@ -123,11 +119,8 @@ internal sealed class FloorGrid : IDisposable
     private void Band(Vector3 a, Vector3 b, Vector3 side, float brightness, float coreWidth, float haloWidth, EngineColor color)
     {
         var tile = TileOf((a + b) * 0.5f);
-        var core = side * (coreWidth / 2f);
-        cores[tile].Add(a - core, b - core, b + core, a + core, color, brightness, brightness);
-        var halo = side * (haloWidth / 2f);
-        halos[tile].Add(a + core, b + core, b + halo, a + halo, color, 0.35f * brightness, 0f);
-        halos[tile].Add(a - core, b - core, b - halo, a - halo, color, 0.35f * brightness, 0f);
+        cores[tile].Add(a, b, side, coreWidth, coreWidth, color, brightness);
+        haloed[tile].Add(a, b, side, haloWidth, coreWidth, color, brightness);
     }
 
     private int TileOf(Vector3 point)
@@ -136,5 +129,5 @@ internal sealed class FloorGrid : IDisposable
         return (Cell(point.Z) * TilesPerSide) + Cell(point.X);
     }
 
-    private readonly record struct Tile(Raylib_cs.Mesh Core, Raylib_cs.Mesh Halo, Vector3 Centre, float Radius);
+    private readonly record struct Tile(Raylib_cs.Mesh Core, Raylib_cs.Mesh Haloed, Vector3 Centre, float Radius);
 }

@@ -3,33 +3,44 @@ using Raylib_cs;
 
 namespace Trazer.Desktop.Rendering.World;
 
-/// <summary>Draws lines of light from their vertex colours, fading with distance from the eye, so the far side of the floor reads as depth.</summary>
+/// <summary>
+/// Draws bands of light (see <see cref="GlowBands"/>) from their vertex colours, fading with distance from the eye,
+/// so the far side of the floor reads as depth.
+/// </summary>
 internal sealed class LineGlowShader
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec3 eye;
-        out vec4 tint;
+        out vec4 halo;
+        out float core;
+        out float across;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             float fade = mix(1.0, 0.25, clamp((length(eye - world) - 25.0) / 140.0, 0.0, 1.0));
-            tint = vec4(vertexColor.rgb, vertexColor.a * fade);
+            halo = vec4(vertexColor.rgb, vertexColor.a * fade);
+            core = vertexTexCoord.y * fade;
+            across = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Within one core half-width of the middle the core's brightness, beyond it the halo's.
     private const string FragmentSource = """
         #version 330
-        in vec4 tint;
+        in vec4 halo;
+        in float core;
+        in float across;
         out vec4 finalColor;
         void main()
         {
-            finalColor = tint;
+            finalColor = vec4(halo.rgb, abs(across) <= 1.0 ? core : halo.a);
         }
         """;
 

@@ -24,7 +24,7 @@ internal sealed class LitShader
         uniform vec3 toLight;
         uniform vec3 hazeColor;
         uniform float wallHeight;
-        out vec4 shade;
+        out vec4 tint;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -43,18 +43,8 @@ internal sealed class LitShader
                 alpha = baseColor.a * (0.3 + 0.7 * up);
             }
             float haze = clamp((length(eye - world) - 60.0) / 260.0, 0.0, 0.75);
-            shade = vec4(mix(lit + glow, hazeColor, haze), alpha);
+            tint = vec4(mix(lit + glow, hazeColor, haze), alpha);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec4 shade;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = shade;
         }
         """;
 
@@ -67,7 +57,7 @@ internal sealed class LitShader
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FlatColourShader.FragmentSource);
         baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         eye = Raylib.GetShaderLocation(Shader, "eye");
