@@ -5,7 +5,8 @@ namespace Trazer.Desktop.Rendering.World;
 
 /// <summary>
 /// The sky behind the arena: black overhead, a band of teal and violet light on the horizon, dark below it; the band stays on the true horizon as the camera tilts.
-/// Its bands cover the whole view in opaque colours, so they are painted without blending, over a window cleared once a frame.
+/// The window is cleared to the dark below the horizon once a frame, and the bands above it are painted over that in
+/// opaque colours without blending: on a software renderer a clear costs little, a painted pixel a lot.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class Backdrop : IDisposable
     private readonly FlatColourShader flat = new();
 
     /// <summary>Clears the whole window, colour and depth, before its views are drawn: the views do not overlap, and a clear clipped to each view costs the software renderer as much as painting it.</summary>
-    public static void ClearWindow() => Raylib.ClearBackground(Zenith);
+    public static void ClearWindow() => Raylib.ClearBackground(Below);
 
     public void Draw(in CameraPose camera, int width, int height)
     {
@@ -35,10 +36,6 @@ internal sealed class Backdrop : IDisposable
         Gradient(y - (3 * band), y - band, width, HighSky, Glow);
         Gradient(y - band, y, width, Glow, Horizon);
         Gradient(y, y + band, width, Horizon, Below);
-        if (y + band < height)
-        {
-            Raylib.DrawRectangle(0, y + band, width, height - y - band, Below);
-        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
