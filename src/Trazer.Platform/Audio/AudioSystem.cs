@@ -12,8 +12,9 @@ public sealed class AudioSystem
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
     private readonly AudioFrame frame = new();
-    private HashSet<long> heardLastFrame = [];
-    private HashSet<long> heardNow = [];
+    // In voice order; a frame holds a few dozen voices at most, so a scan beats hashing them.
+    private List<long> heardLastFrame = [];
+    private List<long> heardNow = [];
     private IAudioOutput output = new SilentAudioOutput();
     private long lastVoiceId;
 
