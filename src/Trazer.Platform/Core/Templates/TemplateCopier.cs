@@ -16,6 +16,11 @@ internal sealed class TemplateCopier
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // Every field copied at once, without boxing the plain ones one by one.
+    private static readonly Func<object, object> ShallowClone = typeof(object)
+        .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
     private readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
     private readonly Dictionary<Type, FieldInfo[]> deepFieldsByType = [];
     private readonly Dictionary<Type, bool> plainStructs = [];
@@ -37,19 +42,7 @@ internal sealed class TemplateCopier
             var root = CopyTree(original, map, pairs);
             foreach (var (source, copy) in pairs)
             {
-                // The copy started as a clone of every field: only what must not be shared is replaced.
-                for (var type = source.GetType(); type != typeof(Component); type = type.BaseType!)
-                {
-                    foreach (var field in DeepFields(type))
-                    {
-                        var value = field.GetValue(source);
-                        var copied = CopyValue(value, map);
-                        if (!ReferenceEquals(copied, value))
-                        {
-                            field.SetValue(copy, copied);
-                        }
-                    }
-                }
+                CopyDeepFields(source, copy, typeof(Component), map);
             }
 
             return (root, wanted is null ? null : (Component)map[wanted]);
@@ -114,12 +107,12 @@ internal sealed class TemplateCopier
         }
 
         var type = value.GetType();
-        if (type.IsValueType)
+        if (type.IsValueType && IsPlainStruct(type))
         {
-            return IsPlainStruct(type) ? value : CopyFields(value, RuntimeHelpers.GetUninitializedObject(type), map, remember: false);
+            return value;
         }
 
-        return CopyFields(value, RuntimeHelpers.GetUninitializedObject(type), map, remember: true);
+        return CopyFields(value, ShallowClone(value), map, remember: !type.IsValueType);
     }
 
     private Array CopyArray(Array array, Dictionary<object, object> map)
@@ -152,15 +145,25 @@ internal sealed class TemplateCopier
             map[source] = copy;
         }
 
-        for (var type = source.GetType(); type is not null && type != typeof(object) && type != typeof(ValueType); type = type.BaseType)
+        CopyDeepFields(source, copy, typeof(object), map);
+        return copy;
+    }
+
+    // The copy is a clone of its source already: only what must not be shared is copied again.
+    private void CopyDeepFields(object source, object copy, Type upTo, Dictionary<object, object> map)
+    {
+        for (var type = source.GetType(); type is not null && type != upTo && type != typeof(object) && type != typeof(ValueType); type = type.BaseType)
         {
-            foreach (var field in Fields(type))
+            foreach (var field in DeepFields(type))
             {
-                field.SetValue(copy, CopyValue(field.GetValue(source), map));
+                var value = field.GetValue(source);
+                var copied = CopyValue(value, map);
+                if (!ReferenceEquals(copied, value))
+                {
+                    field.SetValue(copy, copied);
+                }
             }
         }
-
-        return copy;
     }
 
     private Delegate Retarget(Delegate callback, Dictionary<object, object> map)
