@@ -14,6 +14,9 @@ public static class LightCycleModel
     private const float WheelRadius = 0.42f;
     private const float WheelBase = 0.8f;
 
+    // The bike's shapes never change, so every arena load and every rider share one set, built on first use.
+    private static readonly Lazy<Shapes> Shared = new(Shapes.Build);
+
     public static void Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -22,18 +25,19 @@ public static class LightCycleModel
         var shell = new Material("LightCycleShell") { Color = new Color(0.06f, 0.07f, 0.09f), Emission = new Color(0.01f, 0.015f, 0.02f) };
         var glass = new Material("LightCycleGlass") { Color = new Color(0.03f, 0.05f, 0.08f), Emission = new Color(0.03f, 0.07f, 0.1f) };
 
-        var body = Part(cycle, "Body", BodyLines());
-        Fixed(body, "Shell", MeshShapes.Wedge(ShellProfile, 0.44f, 0.3f, "LightCycleShell"), shell);
-        Fixed(body, "Canopy", MeshShapes.Wedge(CanopyProfile, 0.3f, 0.16f, "LightCycleCanopy"), glass);
+        var shapes = Shared.Value;
+        var body = Part(cycle, "Body", shapes.BodyLines);
+        Fixed(body, "Shell", shapes.Shell, shell);
+        Fixed(body, "Canopy", shapes.Canopy, glass);
 
-        Wheel(cycle, "FrontWheel", WheelBase, 0.24f, shell);
-        Wheel(cycle, "RearWheel", -WheelBase, 0.3f, shell);
+        Wheel(cycle, "FrontWheel", WheelBase, shapes.FrontWheel, shell);
+        Wheel(cycle, "RearWheel", -WheelBase, shapes.RearWheel, shell);
 
-        Part(cycle, "Men", Rider());
-        Part(cycle, "Boots", Boots());
-        var helmet = Part(cycle, "Helmet", MeshShapes.Ellipsoid(new Vector3(0.15f, 0.15f, 0.18f), name: "Helmet"));
+        Part(cycle, "Men", shapes.Rider);
+        Part(cycle, "Boots", shapes.Boots);
+        var helmet = Part(cycle, "Helmet", shapes.Helmet);
         helmet.Transform.LocalPosition = new Vector3(0f, 1.22f, 0.08f);
-        Fixed(helmet, "Visor", new MeshBuilder().At(new Vector3(0f, 0.01f, 0.07f)).Ellipsoid(new Vector3(0.125f, 0.075f, 0.13f), 14, 8).Build("Visor"), glass);
+        Fixed(helmet, "Visor", shapes.Visor, glass);
     }
 
     // Side view of the shell, nose forward (+Z): low at the wheels, rising to the rider's seat.
@@ -55,17 +59,20 @@ public static class LightCycleModel
         .At(new Vector3(0f, 0.52f, -1.07f)).Box(new Vector3(0.36f, 0.07f, 0.04f))
         .Build("LightCycleLines");
 
-    private static void Wheel(SceneObject cycle, string name, float z, float width, Material tyre)
+    private static void Wheel(SceneObject cycle, string name, float z, (Mesh Rims, Mesh Tyre) shapes, Material tyre)
     {
-        var rims = new MeshBuilder()
+        var wheel = Part(cycle, name, shapes.Rims);
+        wheel.Transform.LocalPosition = new Vector3(0f, WheelRadius, z);
+        Fixed(wheel, "Tyre", shapes.Tyre, tyre);
+    }
+
+    private static (Mesh Rims, Mesh Tyre) WheelShapes(string name, float width) =>
+        (new MeshBuilder()
             .Torus(WheelRadius - 0.03f, 0.055f, 32, 6)
             .At(new Vector3(width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
             .At(new Vector3(-width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
-            .Build(name);
-        var wheel = Part(cycle, name, rims);
-        wheel.Transform.LocalPosition = new Vector3(0f, WheelRadius, z);
-        Fixed(wheel, "Tyre", MeshShapes.Cylinder(WheelRadius - 0.06f, width, 20, "Tyre"), tyre);
-    }
+            .Build(name),
+        MeshShapes.Cylinder(WheelRadius - 0.06f, width, 20, "Tyre"));
 
     // Crouched low over the bike: hips over the rear wheel, arms reaching to the front.
     private static Mesh Rider() => new MeshBuilder()
@@ -96,5 +103,20 @@ public static class LightCycleModel
         var piece = new SceneObject(name, parent);
         piece.AddComponent<MeshFilter>().Mesh = mesh;
         piece.AddComponent<MeshRenderer>().Material = material;
+    }
+
+    private sealed record Shapes(
+        Mesh BodyLines, Mesh Shell, Mesh Canopy, (Mesh Rims, Mesh Tyre) FrontWheel, (Mesh Rims, Mesh Tyre) RearWheel, Mesh Rider, Mesh Boots, Mesh Helmet, Mesh Visor)
+    {
+        public static Shapes Build() => new(
+            LightCycleModel.BodyLines(),
+            MeshShapes.Wedge(ShellProfile, 0.44f, 0.3f, "LightCycleShell"),
+            MeshShapes.Wedge(CanopyProfile, 0.3f, 0.16f, "LightCycleCanopy"),
+            WheelShapes("FrontWheel", 0.24f),
+            WheelShapes("RearWheel", 0.3f),
+            LightCycleModel.Rider(),
+            LightCycleModel.Boots(),
+            MeshShapes.Ellipsoid(new Vector3(0.15f, 0.15f, 0.18f), name: "Helmet"),
+            new MeshBuilder().At(new Vector3(0f, 0.01f, 0.07f)).Ellipsoid(new Vector3(0.125f, 0.075f, 0.13f), 14, 8).Build("Visor"));
     }
 }

@@ -12,6 +12,11 @@ public static class PowerUpTemplates
 
     private const float CoreScale = 1.9f;
 
+    // The shapes never change, so every arena load shares them, built on first use.
+    private static readonly Lazy<Mesh> Halo = new(HaloShape);
+    private static readonly Lazy<Mesh> ShieldCore = new(ShieldShape);
+    private static readonly Lazy<Mesh> SpeedCore = new(SpeedShape);
+
     public static PickUpItemInfo[] Create(LayerTable layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
@@ -40,12 +45,12 @@ public static class PowerUpTemplates
         var core = new SceneObject("Core", root);
         core.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
         core.Transform.LocalScale = new Vector3(CoreScale);
-        core.AddComponent<MeshFilter>().Mesh = type == ItemType.Shield ? ShieldShape() : SpeedShape();
+        core.AddComponent<MeshFilter>().Mesh = type == ItemType.Shield ? ShieldCore.Value : SpeedCore.Value;
         core.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUp") { Color = glow, Emission = glow };
 
         // A beam and a ring on the floor, light only, that pulse: seen from across the arena.
         var halo = new SceneObject("Halo", root);
-        halo.AddComponent<MeshFilter>().Mesh = HaloShape();
+        halo.AddComponent<MeshFilter>().Mesh = Halo.Value;
         halo.AddComponent<MeshRenderer>().Material = new Material($"{type}PowerUpHalo") { Color = glow.WithAlpha(0.35f), Emission = glow, Transparent = true };
 
         var marker = new SceneObject("MinimapMarker", root).AddComponent<SpriteRenderer>();
