@@ -6,8 +6,8 @@ namespace Trazer.Desktop.Rendering.World;
 
 /// <summary>
 /// Straight bands of light, each one quad, collected once and uploaded as one static mesh: a bright core along the
-/// middle and, to both sides of it, a halo that fades along the band from a third of the core's brightness to
-/// nothing. The shader tells core from halo by the place across, kept in the first texture coordinates in core
+/// middle and, to both sides of it, a halo that fades across from a third of the core's brightness to nothing at
+/// the band's edge. The shader tells core from halo by the place across, kept in the first texture coordinates in core
 /// half-widths with the core's brightness; the halo's brightness is the vertex colour's alpha. Drawn as three quads
 /// a band, the grid cost this machine's renderer three times the work before the first pixel.
 /// </summary>
@@ -27,9 +27,8 @@ internal sealed class GlowBands
         var half = side * (width / 2f);
         corners.AddRange([a - half, b - half, b + half, a + half]);
         Color Tint(float strength) => new(Quads.ToByte(color.R), Quads.ToByte(color.G), Quads.ToByte(color.B), Quads.ToByte(color.A * strength));
-        var haloStart = Tint(HaloShare * brightness);
-        var haloEnd = Tint(0f);
-        colors.AddRange([haloStart, haloEnd, haloEnd, haloStart]);
+        var halo = Tint(HaloShare * brightness);
+        colors.AddRange([halo, halo, halo, halo]);
         var edge = width / core;
         var coreAlpha = Tint(brightness).A / 255f;
         across.AddRange([new Vector2(-edge, coreAlpha), new Vector2(-edge, coreAlpha), new Vector2(edge, coreAlpha), new Vector2(edge, coreAlpha)]);

@@ -20,6 +20,7 @@ internal sealed class LineGlowShader
         out vec4 halo;
         out float core;
         out float across;
+        out float edge;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -27,20 +28,24 @@ internal sealed class LineGlowShader
             halo = vec4(vertexColor.rgb, vertexColor.a * fade);
             core = vertexTexCoord.y * fade;
             across = vertexTexCoord.x;
+            edge = abs(vertexTexCoord.x);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Within one core half-width of the middle the core's brightness, beyond it the halo's.
+    // Within one core half-width of the middle the core's brightness, beyond it the halo's, fading to nothing at the
+    // band's edge. Every corner of a band lies at its edge, so the edge arrives the same at every pixel.
     private const string FragmentSource = """
         #version 330
         in vec4 halo;
         in float core;
         in float across;
+        in float edge;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(halo.rgb, abs(across) <= 1.0 ? core : halo.a);
+            float away = abs(across);
+            finalColor = vec4(halo.rgb, away <= 1.0 ? core : halo.a * clamp((edge - away) / max(edge - 1.0, 0.001), 0.0, 1.0));
         }
         """;
 
