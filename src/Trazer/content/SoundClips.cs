@@ -74,7 +74,7 @@ public sealed class SoundClips
     private static float[] EngineHumLoop()
     {
         var hum = new SampleBuffer(2f, Rate);
-        hum.Add(0f, 2f, t =>
+        hum.AddPure(0f, 2f, t =>
         {
             var throb = 0.8f + (0.2f * Synth.Sine(6f, t));
             return (throb * ((0.55f * Synth.Saw(55f, t, 16)) + (0.35f * Synth.Sine(27.5f, t)))) + (0.12f * Synth.Saw(110.5f, t, 6)) + (0.05f * Synth.Square(220f, t, 3) * (0.5f + (0.5f * Synth.Sine(1.5f, t))));
@@ -111,7 +111,7 @@ public sealed class SoundClips
         for (var i = 0; i < notes.Length; i++)
         {
             var f = Synth.Note(notes[i] + 12);
-            sparkle.Add(i * 0.06f, 0.35f, t => Synth.Pluck(t, 0.003f, 10f) * ((0.6f * Synth.Square(f, t, 4)) + (0.3f * Synth.Sine(2f * f, t))));
+            sparkle.AddPure(i * 0.06f, 0.35f, t => Synth.Pluck(t, 0.003f, 10f) * ((0.6f * Synth.Square(f, t, 4)) + (0.3f * Synth.Sine(2f * f, t))));
         }
 
         return sparkle.Normalized(0.8f);
@@ -120,7 +120,7 @@ public sealed class SoundClips
     private static float[] Blip()
     {
         var blip = new SampleBuffer(0.07f, Rate);
-        blip.Add(0f, 0.07f, t => Synth.Pluck(t, 0.001f, 60f) * ((0.7f * Synth.Sine(1250f, t)) + (0.3f * Synth.Sine(2500f, t))));
+        blip.AddPure(0f, 0.07f, t => Synth.Pluck(t, 0.001f, 60f) * ((0.7f * Synth.Sine(1250f, t)) + (0.3f * Synth.Sine(2500f, t))));
         return blip.Normalized(0.7f);
     }
 
@@ -145,7 +145,7 @@ public sealed class SoundClips
         {
             var start = 0.3f + (whistle * 0.7f);
             var pitch = 1500f + (random.Value * 900f);
-            crowd.Add(start, 0.5f, t => 0.15f * Synth.Hold(t, 0.5f, 0.05f) * Synth.Sine(pitch + (400f * t), t));
+            crowd.AddPure(start, 0.5f, t => 0.15f * Synth.Hold(t, 0.5f, 0.05f) * Synth.Sine(pitch + (400f * t), t));
         }
 
         return crowd.Normalized(0.7f);

@@ -30,7 +30,7 @@ internal sealed class MusicLoop
         foreach (var note in chord)
         {
             var f = Synth.Note(note);
-            buffer.Add(bar * Bar, length, t => level * Synth.Hold(t, length, 0.25f) * (Synth.Saw(f, t, 4) + Synth.Saw(f * 1.006f, t, 4)) * 0.5f);
+            buffer.AddPure(bar * Bar, length, t => level * Synth.Hold(t, length, 0.25f) * (Synth.Saw(f, t, 4) + Synth.Saw(f * 1.006f, t, 4)) * 0.5f);
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed class MusicLoop
         for (var i = 0; i < 4 * perBeat; i++)
         {
             var f = Synth.Note(order[i % order.Length] + 12);
-            buffer.Add((bar * Bar) + (i * step), step * 2.5f, t => level * Synth.Pluck(t, 0.004f, 9f) * (square ? Synth.Square(f, t, 5) : Synth.Saw(f, t, 6)));
+            buffer.AddPure((bar * Bar) + (i * step), step * 2.5f, t => level * Synth.Pluck(t, 0.004f, 9f) * (square ? Synth.Square(f, t, 5) : Synth.Saw(f, t, 6)));
         }
     }
 
@@ -53,11 +53,11 @@ internal sealed class MusicLoop
         foreach (var s in steps)
         {
             var f = Synth.Note(root - 24 + (octaves && s % 2 == 1 ? 12 : 0));
-            buffer.Add((bar * Bar) + (s * step), step * 0.95f, t => level * Synth.Hold(t, step * 0.95f, 0.004f) * Synth.Decay(t, 3f) * ((0.7f * Synth.Saw(f, t, 8)) + (0.5f * Synth.Sine(f, t))));
+            buffer.AddPure((bar * Bar) + (s * step), step * 0.95f, t => level * Synth.Hold(t, step * 0.95f, 0.004f) * Synth.Decay(t, 3f) * ((0.7f * Synth.Saw(f, t, 8)) + (0.5f * Synth.Sine(f, t))));
         }
     }
 
-    public void Kick(int bar, float beatInBar, float level) => buffer.Add((bar * Bar) + (beatInBar * beat), Drums.KickLength, t => level * Drums.Kick(t));
+    public void Kick(int bar, float beatInBar, float level) => buffer.AddPure((bar * Bar) + (beatInBar * beat), Drums.KickLength, t => level * Drums.Kick(t));
 
     public void Snare(int bar, float beatInBar, float level) => buffer.Add((bar * Bar) + (beatInBar * beat), Drums.SnareLength, t => level * drums.Snare(t));
 
