@@ -7,7 +7,7 @@ namespace Trazer.Desktop.Host;
 
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
-/// the sounds and the runtime at once, then, once the window is open, the sound output, the persistent objects
+/// the sounds and the runtime at once, then the persistent objects, then, once the window is open, the sound output
 /// and the first scene, built by a frame of no length, so the window's first frame has only to draw it.
 /// Nothing here touches the window or the GPU.
 /// </summary>
@@ -65,6 +65,10 @@ internal sealed class GameLaunch
         var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log);
         made = runtime;
 
+        // Nothing is heard before a frame is run, so the persistent objects need not wait for the window.
+        sounds.GetAwaiter().GetResult();
+        GameStart.Begin(runtime, options);
+
         // Until the window is open nothing may speak: a window that cannot open ends the run with its one line.
         if (!windowOpened.Task.GetAwaiter().GetResult())
         {
@@ -74,8 +78,6 @@ internal sealed class GameLaunch
         var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         try
         {
-            sounds.GetAwaiter().GetResult();
-            GameStart.Begin(runtime, options);
             runtime.Tick(0f);
             return audio;
         }
