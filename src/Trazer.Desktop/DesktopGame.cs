@@ -118,7 +118,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             using (ViewportScope.Enter(area, width, height))
             {
                 world.Draw(contents, view, area.Width, area.Height, GlowOn);
-                minimap.Draw(contents, area.Width, area.Height);
+                minimap.Draw(contents, area.Width, area.Height, UnderScoreLine(area, width) ? ArenaHud.ScoreLineBottom / 1080f * height : 0f);
             }
         }
 
@@ -128,6 +128,10 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             ViewportScope.DrawSeams(views, width, height);
         }
     }
+
+    /// <summary>A team battle's view that meets the window's top at its middle has the shared score line over its top-left corner.</summary>
+    private static bool UnderScoreLine((int X, int Y, int Width, int Height) area, int windowWidth) =>
+        DataManager.gameMode == GameMode.TeamBattle && area.Y == 0 && area.X > 0 && area.X <= windowWidth / 2;
 
     private bool GlowOn => !options.NoGlow && DisplaySettings.Glow;
 

@@ -22,7 +22,8 @@ internal sealed class Minimap(float arenaRadius)
     private static readonly EngineColor BackingEdge = new(0f, 1f, 1f, 0.3f);
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
 
-    public void Draw(SceneContents contents, int width, int height)
+    /// <summary>Draws the map in the view's top-left corner, <paramref name="clearance"/> pixels lower where shared lines run above it.</summary>
+    public void Draw(SceneContents contents, int width, int height, float clearance)
     {
         if (contents.Sprites.Count == 0)
         {
@@ -31,7 +32,7 @@ internal sealed class Minimap(float arenaRadius)
 
         var radius = MathF.Min(width, height) * 0.125f;
         var margin = MathF.Min(width, height) * 0.05f;
-        var centre = new Vector2(margin + radius, margin + radius);
+        var centre = new Vector2(margin + radius, clearance + margin + radius);
         var toMap = radius / (arenaRadius * 1.04f);
         var side = radius * 2.3f;
         var square = new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side);

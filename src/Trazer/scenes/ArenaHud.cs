@@ -11,6 +11,12 @@ namespace Trazer;
 /// </summary>
 public static class ArenaHud
 {
+    /// <summary>Where the score line ends, down from the canvas's top: a split screen's views keep their own HUD below it.</summary>
+    public const float ScoreLineBottom = ScoreLineTop + ScoreLineHeight;
+
+    private const float ScoreLineTop = 36f;
+    private const float ScoreLineHeight = 90f;
+
     public static GameInUIScreen Create(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -27,7 +33,7 @@ public static class ArenaHud
     {
         var panel = screen.gameInPanel;
         var node = ui.Panel("GameInPanel");
-        node.Label("ScoreText", string.Empty, ScreenStyle.Top(36f, new Vector2(900f, 90f)), static l => HudLine(l, 72f))
+        node.Label("ScoreText", string.Empty, ScreenStyle.Top(ScoreLineTop, new Vector2(900f, ScoreLineHeight)), static l => HudLine(l, 72f))
             .Label("TopMsgText", string.Empty, ScreenStyle.Top(140f, new Vector2(1600f, 100f)), static l => HudLine(l, 72f))
             .Label("ComebackText", string.Empty, ScreenStyle.Top(300f, new Vector2(900f, 100f)), static l =>
             {
