@@ -15,8 +15,6 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
     /// <summary>Far more than any schedule the game writes; a bigger file is not read.</summary>
     public const int MaxBytes = 8 << 20;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
-
     private readonly string path = Path.GetFullPath(filePath);
     private bool inMemoryOnly;
 
@@ -42,7 +40,7 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
         NotificationState state;
         try
         {
-            state = JsonSerializer.Deserialize<NotificationState>(bytes, Json) ?? throw new JsonException("The file holds null.");
+            state = NotificationStateJson.Read(bytes);
         }
         catch (JsonException e)
         {
@@ -75,7 +73,7 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, state, Json);
+                NotificationStateJson.Write(stream, state);
                 stream.Flush(flushToDisk: true);
             }
 

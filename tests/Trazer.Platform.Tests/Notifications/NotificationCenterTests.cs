@@ -120,10 +120,45 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.Equal(2, second.Notifications.SendNotification(new Notification(string.Empty, "next", Start), Channel.Id));
     }
 
+    [Fact]
+    public void Every_property_of_a_channel_and_of_a_reminder_reads_back_as_it_was_saved()
+    {
+        var channel = Channel with
+        {
+            Importance = NotificationImportance.High,
+            CanShowBadge = false,
+            EnableLights = true,
+            EnableVibration = true,
+            CanBypassDoNotDisturb = true,
+            LockScreenVisibility = LockScreenVisibility.Secret,
+            VibrationPattern = [0, 250, long.MaxValue],
+        };
+        var first = NewRuntime(folder.FolderPath);
+        first.Notifications.RegisterChannel(channel);
+        first.Notifications.RegisterChannel(Channel with { Id = "plain" });
+        first.Notifications.SendNotification(new Notification("Zürich \"✓\"", "line\nbreak", Start.AddDays(2), new TimeSpan(1, 2, 3, 4, 500)), channel.Id);
+        first.Notifications.SendNotification(new Notification(string.Empty, "once", Start.AddTicks(1)), "plain");
+        first.Shutdown();
+
+        var second = NewRuntime(folder.FolderPath).Notifications;
+
+        Assert.Equal([channel with { VibrationPattern = null }, Channel with { Id = "plain" }], second.Channels.Select(c => c with { VibrationPattern = null }));
+        Assert.Equal([0, 250, long.MaxValue], second.Channels[0].VibrationPattern);
+        Assert.Null(second.Channels[1].VibrationPattern);
+        Assert.Equal(first.Notifications.Scheduled, second.Scheduled);
+        Assert.Equal(3, second.SendNotification(new Notification(string.Empty, "next", Start), "plain"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]
     [InlineData("""{"Channels":[{"Id":null,"Name":"n","Description":"d"}],"Scheduled":[],"NextId":1}""")]
+    [InlineData("""{"Channels":[{"Name":"n","Description":"d"}],"Scheduled":[],"NextId":1}""")] // a channel without its id
+    [InlineData("""{"Channels":null,"Scheduled":[],"NextId":1}""")]
+    [InlineData("""{"Channels":[],"Scheduled":[],"NextId":"2"}""")] // a number in a string
+    [InlineData("""{"Channels":[{"Id":"c","Name":"n","Description":"d","Importance":"High"}],"Scheduled":[],"NextId":1}""")] // enums are numbers
+    [InlineData("""{"Channels":[],"Scheduled":[{"Id":1,"ChannelId":"c","Notification":{"Title":"","Text":"t"}}],"NextId":2}""")] // a reminder without its time
+    [InlineData("""{"Channels":[],"Scheduled":[{"Id":1,"ChannelId":"c","Notification":{"Title":"","Text":"t","FireTime":"2000-01-01T00:00:00","RepeatInterval":"an hour"}}],"NextId":2}""")]
     public void A_schedule_file_that_is_no_schedule_is_moved_aside_under_a_free_number_and_the_run_starts_with_none(string content)
     {
         var path = SchedulePath;
