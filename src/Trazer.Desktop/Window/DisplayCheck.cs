@@ -6,8 +6,8 @@ namespace Trazer.Desktop.Window;
 
 /// <summary>
 /// On Linux the library opens its window through an X server and, when there is none or it lacks the
-/// screen asked for, crashes the process instead of reporting it; so the game first checks that DISPLAY
-/// names a server that answers, then opens that display and screen itself through Xlib, as the library will.
+/// screen asked for, crashes the process instead of reporting it; so the game first opens that display and
+/// screen itself through Xlib, as the library will, and asks whether a server answers there to say why it could not.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -41,9 +41,18 @@ internal static class DisplayCheck
         }
 
         var host = display[..colon];
-        var answers = host is "" or "unix" ? LocalServerAnswers(displayNumber) : RemoteServerAnswers(host, displayNumber);
-        return !answers ? $"no X server answers on DISPLAY {display}" : HeldDisplay.TryOpen(display, out held);
+        if (host is not ("" or "unix"))
+        {
+            // A remote server that does not answer could keep Xlib waiting for minutes.
+            return !RemoteServerAnswers(host, displayNumber) ? NoServer(display) : HeldDisplay.TryOpen(display, out held);
+        }
+
+        // Locally Xlib fails at once, so the sockets are asked only to say why it did.
+        var problem = HeldDisplay.TryOpen(display, out held);
+        return problem is null || LocalServerAnswers(displayNumber) ? problem : NoServer(display);
     }
+
+    private static string NoServer(string display) => $"no X server answers on DISPLAY {display}";
 
     // X servers listen on a socket file and, on Linux, on the same name in the abstract namespace.
     private static bool LocalServerAnswers(int displayNumber)
