@@ -41,11 +41,18 @@ internal sealed class FontSet : IDisposable
     /// <summary>Space between letters, as a share of the size.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
-    public static FontSet Load(ErrorLog log)
+    /// <summary>The system's sans-serif TrueType file, or null; it runs fontconfig's program, so it is asked on another thread while the window opens.</summary>
+    public static string? FindFace()
+    {
+        var file = FontConfig.FindFile("sans");
+        return file is not null && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null;
+    }
+
+    /// <summary>The sizes of <paramref name="face"/> (from <see cref="FindFace"/>), or the built-in font without one.</summary>
+    public static FontSet Load(string? face, ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var file = FontConfig.FindFile("sans");
-        return new FontSet(file is not null && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null, log);
+        return new FontSet(face, log);
     }
 
     /// <summary>The face to draw <paramref name="text"/> with at <paramref name="pixelSize"/>.</summary>
