@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Trazer.Desktop.Bus;
 using Trazer.Desktop.CommandLine;
 using Trazer.Desktop.Diagnostics;
 using Trazer.Desktop.Host;
@@ -41,10 +40,10 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
         var minimap = new Minimap(ArenaLayout.BoundaryRadius);
-        var (runtime, audioDevice) = launch.Wait();
+        var (runtime, audioDevice, desktopBus) = launch.Wait();
         var fullscreenSwitch = new FullscreenSwitch();
         using var audio = audioDevice;
-        using var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
+        using var bus = desktopBus;
         RegisterSteering(runtime, input);
 
         var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds);

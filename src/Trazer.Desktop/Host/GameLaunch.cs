@@ -1,4 +1,5 @@
 using Trazer.Desktop.Audio;
+using Trazer.Desktop.Bus;
 using Trazer.Desktop.CommandLine;
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Settings;
@@ -7,14 +8,15 @@ namespace Trazer.Desktop.Host;
 
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
-/// the sounds and the runtime at once, then the persistent objects, then, once the window is open, the sound output
-/// and the first scene, built by a frame of no length, so the window's first frame has only to draw it.
+/// the sounds and the runtime at once, then the persistent objects, then, once the window is open, the desktop's
+/// services, the sound output and the first scene, built by a frame of no length, so the window's first frame has
+/// only to draw it.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
 {
     private readonly TaskCompletionSource<bool> windowOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<AudioDevice?> ready;
+    private readonly Task<(AudioDevice Audio, DesktopBus? Bus)?> ready;
     private volatile Runtime? made;
 
     private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
@@ -44,13 +46,16 @@ internal sealed class GameLaunch
     /// <summary>Tells whether the window opened; without one nothing more is made.</summary>
     public void WindowOpened(bool opened) => windowOpened.TrySetResult(opened);
 
-    /// <summary>Waits until the game is ready; returns its runtime, made current on this thread, and the sound output opened for it. Rethrows what failed.</summary>
-    public (Runtime Runtime, AudioDevice Audio) Wait()
+    /// <summary>
+    /// Waits until the game is ready; returns its runtime, made current on this thread, the sound output opened for
+    /// it and the session bus attached to it, where there is one. Rethrows what failed.
+    /// </summary>
+    public (Runtime Runtime, AudioDevice Audio, DesktopBus? Bus) Wait()
     {
-        var audio = ready.GetAwaiter().GetResult() ?? throw new InvalidOperationException("The game was not made ready: no window was reported open.");
+        var (audio, bus) = ready.GetAwaiter().GetResult() ?? throw new InvalidOperationException("The game was not made ready: no window was reported open.");
         var runtime = made!;
         runtime.MakeCurrent();
-        return (runtime, audio);
+        return (runtime, audio, bus);
     }
 
     /// <summary>Lets the workers end, however they end, so nothing goes on behind a caller that is about to stop.</summary>
@@ -60,7 +65,7 @@ internal sealed class GameLaunch
         Task.WaitAny(ready);
     }
 
-    private AudioDevice? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds)
+    private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds)
     {
         var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log);
         made = runtime;
@@ -75,15 +80,18 @@ internal sealed class GameLaunch
             return null;
         }
 
+        // Before the first frame's callbacks: the persistent objects ask there for the screen to be kept awake.
+        var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
         var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         try
         {
             runtime.Tick(0f);
-            return audio;
+            return (audio, bus);
         }
         catch
         {
             audio.Dispose();
+            bus?.Dispose();
             throw;
         }
     }
