@@ -97,6 +97,19 @@ public sealed partial class ParticleEffect : Component
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => count = 0;
 
+    /// <summary>
+    /// Makes room for this many live particles (at most <see cref="MaxParticles"/>) now, so the bursts
+    /// that come later, while the game runs, take no memory of their own.
+    /// </summary>
+    public void Reserve(int particleCount)
+    {
+        var wanted = Math.Min(particleCount, MaxParticles);
+        if (wanted > particles.Length)
+        {
+            Array.Resize(ref particles, wanted);
+        }
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable)

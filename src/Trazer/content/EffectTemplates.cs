@@ -68,6 +68,9 @@ public static class EffectTemplates
             effect.Gravity = -5f;
             effect.StartColor = colours[i];
             effect.EndColor = colours[i].WithAlpha(0f);
+
+            // A rocket's sparks outlive its cycle, so the next burst flies while they fall: two bursts at once.
+            effect.Reserve(2 * effect.BurstCount);
             var renderer = launcher.AddComponent<ParticleRenderer>();
             renderer.RenderMode = ParticleRenderMode.Stretched;
             renderer.Material = new Material($"Firework{i}") { Color = colours[i], Emission = colours[i] };

@@ -208,6 +208,41 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void RoomReservedForOverlappingBurstsLeavesThePlayAllocatingNothing()
+    {
+        // Each cycle's sparks outlive it, so two bursts fly at once, as an arena's fireworks do.
+        void Fireworks(ParticleEffect e)
+        {
+            e.PlayOnEnable = false;
+            e.Loop = true;
+            e.Duration = 1.1f;
+            e.BurstCount = 110;
+            e.Lifetime = new FloatRange(1f, 1.8f);
+            e.Gravity = 5f;
+        }
+
+        var warmUp = Effect(Fireworks);
+        warmUp.Play();
+        runtime.RunFor(3f);
+        warmUp.Stop();
+        var effect = Effect(Fireworks);
+        effect.Reserve(2 * effect.BurstCount);
+        runtime.RunFrames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        var most = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            runtime.Tick(1f / 60f);
+            most = Math.Max(most, effect.ParticleCount);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(most > effect.BurstCount);
+    }
+
+    [Fact]
     public void ACopyMadeAfterAnEarlierCopyWasDestroyedStartsWithOnlyItsOwnBurst()
     {
         var template = new SceneObject("explosion");
