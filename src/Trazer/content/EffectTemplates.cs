@@ -7,8 +7,14 @@ namespace Trazer;
 /// <summary>The crash explosion and the arena's fireworks, as particle effects.</summary>
 public static class EffectTemplates
 {
+    // The template never changes, so every arena load shares one, built on first use: the particle
+    // buffers its copies leave behind serve the next match's crashes instead of being made again.
+    private static readonly Lazy<Explosion> SharedExplosion = new(BuildExplosion);
+
     /// <summary>A burst of glowing stones flying out and falling, in the wall material the match manager gives it.</summary>
-    public static Explosion Explosion()
+    public static Explosion Explosion() => SharedExplosion.Value;
+
+    private static Explosion BuildExplosion()
     {
         var root = new SceneObject("Explosion");
         var explosion = root.AddComponent<Explosion>();
