@@ -60,8 +60,12 @@ internal sealed class TemplateCopier
         copy.CopyStateFrom(source);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var component in source.Components)
+
+        // By index: a foreach over the read-only views would box an enumerator per object copied.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -73,9 +77,10 @@ internal sealed class TemplateCopier
             pairs.Add((component, clone));
         }
 
-        foreach (var child in source.Transform.Children)
+        var transform = source.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            CopyTree(child.SceneObject, map, pairs).Transform.Attach(copy.Transform, keepWorldPose: false);
+            CopyTree(transform.GetChild(i).SceneObject, map, pairs).Transform.Attach(copy.Transform, keepWorldPose: false);
         }
 
         return copy;
