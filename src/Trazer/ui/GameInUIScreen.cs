@@ -115,12 +115,14 @@ public sealed class GameInUIScreen : Component
 
     private SceneObject TimerGroup => gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;
 
-    private static string Colored(string code, object value) => "<color=" + code + ">" + value + "</color>";
+    // Written straight into the one string the label shows: a score or a kill log line is made at every crash.
+    private static string ColoredPair<TA, TB>(ThemeColor themeA, TA a, string between, ThemeColor themeB, TB b) =>
+        $"<color={DataManager.GetColorCodeByTheme(themeA)}>{a}</color>{between}<color={DataManager.GetColorCodeByTheme(themeB)}>{b}</color>";
 
     private static string TeamScore(int aKills, int bKills)
     {
         var manager = GameManager.Instance!;
-        return Colored(DataManager.GetColorCodeByTheme(manager.themeColorA), aKills) + " : " + Colored(DataManager.GetColorCodeByTheme(manager.themeColorB), bKills);
+        return ColoredPair(manager.themeColorA, aKills, " : ", manager.themeColorB, bKills);
     }
 
     private static void Open(PanelGroup panel)
@@ -144,7 +146,7 @@ public sealed class GameInUIScreen : Component
         }
 
         label.SceneObject.SetActive(true);
-        label.Text = Colored(DataManager.GetColorCodeByTheme(themeA), playerA) + " killed by " + Colored(DataManager.GetColorCodeByTheme(themeB), playerB);
+        label.Text = ColoredPair(themeA, playerA, " killed by ", themeB, playerB);
         yield return Wait.Seconds(KillLogSeconds);
         label.SceneObject.SetActive(false);
     }

@@ -17,7 +17,8 @@ public static class DataManager
     /// <summary>The mode of the next or current match; not stored, so every launch starts in single player.</summary>
     public static GameMode gameMode = GameMode.SinglePlayer;
 
-    private static readonly string[] ThemeCodes = ["00FFFF", "FFE800", "FF6400", "FF0007", "FF0057", "00FF0D", "AC00FF"];
+    // Whole, so the score and the kill log, written at every crash, take them as they are.
+    private static readonly string[] ThemeCodes = ["#00FFFF", "#FFE800", "#FF6400", "#FF0007", "#FF0057", "#00FF0D", "#AC00FF"];
 
     private static readonly string[] Names =
     [
@@ -86,7 +87,7 @@ public static class DataManager
 
     /// <summary>The theme's colour as an HTML colour, e.g. "#00FFFF"; "#FFFFFF" for a value outside the table.</summary>
     public static string GetColorCodeByTheme(ThemeColor themeColor) =>
-        "#" + ((uint)themeColor < (uint)ThemeCodes.Length ? ThemeCodes[(int)themeColor] : "FFFFFF");
+        (uint)themeColor < (uint)ThemeCodes.Length ? ThemeCodes[(int)themeColor] : "#FFFFFF";
 
     /// <summary>The stored player name, or "You" when none is stored or it is empty.</summary>
     public static string GetPlayerName()
