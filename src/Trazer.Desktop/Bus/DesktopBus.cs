@@ -40,6 +40,15 @@ internal sealed class DesktopBus : IDisposable
         return SessionBus.TryConnect(runtime.ErrorLog, address) is { } connection ? new DesktopBus(runtime, connection, entry) : null;
     }
 
+    /// <summary>Attaches the services over a connection made already (see <see cref="SessionBus.Connect"/>); the bus is closed with it.</summary>
+    public static DesktopBus Over(Runtime runtime, DBusConnection connection, ReminderEntryCommand entry)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(connection);
+        ArgumentNullException.ThrowIfNull(entry);
+        return new DesktopBus(runtime, connection, entry);
+    }
+
     /// <summary>Once a frame: follows the game's request to keep the screen awake.</summary>
     public void Update() => screenAwake.Follow(runtime.Device.ScreenAwakeRequested);
 

@@ -16,10 +16,23 @@ internal static class SessionBus
     public static DBusConnection? TryConnect(ErrorLog log, string? address = null)
     {
         ArgumentNullException.ThrowIfNull(log);
+        var connection = Connect(address, out var problem);
+        if (problem is not null)
+        {
+            log.Write(problem);
+        }
+
+        return connection;
+    }
+
+    /// <summary>As <see cref="TryConnect"/>, but the line that says why there is no bus is handed back, for a caller not yet free to speak.</summary>
+    public static DBusConnection? Connect(string? address, out string? problem)
+    {
+        problem = null;
         address ??= DBusAddress.Session;
         if (string.IsNullOrEmpty(address))
         {
-            log.Write("desktop bus: no session bus (DBUS_SESSION_BUS_ADDRESS is not set): notifications go through notify-send and the screen may sleep");
+            problem = "desktop bus: no session bus (DBUS_SESSION_BUS_ADDRESS is not set): notifications go through notify-send and the screen may sleep";
             return null;
         }
 
@@ -37,7 +50,7 @@ internal static class SessionBus
         catch (Exception e) when (e is AggregateException or TimeoutException or DBusExceptionBase)
         {
             connection.Dispose();
-            log.Write($"desktop bus: cannot connect to {address}: {(e as AggregateException)?.InnerException?.Message ?? e.Message}: notifications go through notify-send and the screen may sleep");
+            problem = $"desktop bus: cannot connect to {address}: {(e as AggregateException)?.InnerException?.Message ?? e.Message}: notifications go through notify-send and the screen may sleep";
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Tmds.DBus.Protocol;
 using Trazer.Desktop.Audio;
 using Trazer.Desktop.Bus;
 using Trazer.Desktop.CommandLine;
@@ -8,9 +9,9 @@ namespace Trazer.Desktop.Host;
 
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
-/// the sounds and the runtime at once, then the persistent objects, then, once the window is open, the desktop's
-/// services, the sound output and the first scene, built by a frame of no length, so the window's first frame has
-/// only to draw it.
+/// the sounds, the runtime and the session bus at once, then the persistent objects, then, once the window is open,
+/// the desktop's services, the sound output and the first scene, built by a frame of no length, so the window's
+/// first frame has only to draw it.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
@@ -24,7 +25,9 @@ internal sealed class GameLaunch
         Log = log;
         Settings = SettingsStore.Open(paths.SettingsFile, log);
         var sounds = Task.Run(static () => SoundClips.Shared);
-        ready = Task.Run(() => Prepare(options, paths, clock, sounds));
+        // The bus is reached while the window opens; what it has to say waits for the window.
+        var bus = Task.Run(static () => (Connection: SessionBus.Connect(null, out var problem), Problem: problem));
+        ready = Task.Run(() => Prepare(options, paths, clock, sounds, bus));
     }
 
     public ErrorLog Log { get; }
@@ -65,7 +68,7 @@ internal sealed class GameLaunch
         Task.WaitAny(ready);
     }
 
-    private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds)
+    private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds, Task<(DBusConnection? Connection, string? Problem)> busConnection)
     {
         var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log);
         made = runtime;
@@ -75,13 +78,20 @@ internal sealed class GameLaunch
         GameStart.Begin(runtime, options);
 
         // Until the window is open nothing may speak: a window that cannot open ends the run with its one line.
+        var (connection, busProblem) = busConnection.GetAwaiter().GetResult();
         if (!windowOpened.Task.GetAwaiter().GetResult())
         {
+            connection?.Dispose();
             return null;
         }
 
         // Before the first frame's callbacks: the persistent objects ask there for the screen to be kept awake.
-        var bus = DesktopBus.Attach(runtime, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
+        if (busProblem is not null)
+        {
+            Log.Write(busProblem);
+        }
+
+        var bus = connection is null ? null : DesktopBus.Over(runtime, connection, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
         var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
         try
         {
