@@ -21,15 +21,23 @@ internal sealed class FontSet : IDisposable
     {
         if (file is not null)
         {
-            foreach (var size in FullSizes)
+            // Every size is rasterised before any is uploaded, so that one gets its mipmaps while the next is rasterised.
+            var sizes = new RasterisedFont?[FullSizes.Length];
+            for (var i = 0; i < FullSizes.Length; i++)
             {
-                if (Load(file, size, null) is { } font)
+                sizes[i] = RasterisedFont.Start(file, FullSizes[i], null);
+            }
+
+            var big = RasterisedFont.Start(file, CountdownSize, [.. CountdownCharacters.Select(static c => (int)c)]);
+            for (var i = 0; i < FullSizes.Length; i++)
+            {
+                if (sizes[i] is { } size)
                 {
-                    full.Add((size, font));
+                    full.Add((FullSizes[i], size.Upload()));
                 }
             }
 
-            countdown = Load(file, CountdownSize, [.. CountdownCharacters.Select(static c => (int)c)]);
+            countdown = big?.Upload();
         }
 
         if (full.Count == 0)
@@ -90,23 +98,5 @@ internal sealed class FontSet : IDisposable
         {
             Raylib.UnloadFont(big);
         }
-    }
-
-    private static Font? Load(string file, int size, int[]? codepoints)
-    {
-        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints?.Length ?? 0);
-        if (!Raylib.IsFontValid(font))
-        {
-            return null;
-        }
-
-        // The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a tenth of a second at start-up.
-        var atlas = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(ref atlas);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
     }
 }
