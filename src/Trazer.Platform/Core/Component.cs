@@ -21,12 +21,13 @@ public abstract partial class Component
     private SceneObject? sceneObject;
     private bool enabled = true;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+    // The failures are thrown elsewhere, so these getters, asked many times a frame, stay small enough to inline.
+    public SceneObject SceneObject => sceneObject ?? NotOnAnObject();
 
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The runtime the component lives in; a component of a template has none.</summary>
-    public Runtime Runtime => SceneObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on \"{SceneObject.Name}\" is part of a template.");
+    public Runtime Runtime => SceneObject.Runtime ?? PartOfATemplate();
 
     public bool Enabled
     {
@@ -129,4 +130,8 @@ public abstract partial class Component
         clone.timers = null;
         return clone;
     }
+
+    private SceneObject NotOnAnObject() => throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+
+    private Runtime PartOfATemplate() => throw new InvalidOperationException($"{GetType().Name} on \"{SceneObject.Name}\" is part of a template.");
 }

@@ -62,7 +62,22 @@ public sealed class SceneObject
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Active in the hierarchy: this object and every ancestor are active.</summary>
-    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every component before each of its hooks: a walk up the chain, not a recursion.
+            for (var node = Transform; node is not null; node = node.Parent)
+            {
+                if (!node.SceneObject.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The scene the object's root belongs to.</summary>
     public Scene? Scene => Transform.Root.SceneObject.scene;
