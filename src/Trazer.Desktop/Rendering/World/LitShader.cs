@@ -8,7 +8,7 @@ namespace Trazer.Desktop.Rendering.World;
 /// brightened at grazing angles (a rim that outlines shapes against the dark), and a fade into the
 /// arena's haze with distance. Walls add a glow that rises towards their top edge.
 /// </summary>
-internal sealed class LitShader
+internal sealed class LitShader : IDisposable
 {
     // Everything is worked out per vertex: on a software renderer the cost of a shader is paid per
     // pixel, and these flat neon surfaces look the same lit at their corners.
@@ -48,16 +48,22 @@ internal sealed class LitShader
         }
         """;
 
+    private readonly int mvp;
+    private readonly int model;
     private readonly int baseColor;
     private readonly int emission;
     private readonly int eye;
     private readonly int toLight;
     private readonly int hazeColor;
     private readonly int wallHeight;
+    private Matrix4x4 viewProjection;
+    private (Vector4 Color, Vector3 Glow, float WallHeight)? surface;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FlatColourShader.FragmentSource);
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        model = Raylib.GetShaderLocation(Shader, "matModel");
         baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         eye = Raylib.GetShaderLocation(Shader, "eye");
@@ -70,15 +76,47 @@ internal sealed class LitShader
 
     public Shader Shader { get; }
 
-    public void SetEye(Vector3 worldEye) => Set(eye, worldEye);
+    /// <summary>Takes the camera of one view for the draws that follow.</summary>
+    public void Begin(in CameraPose camera, float aspect)
+    {
+        viewProjection = LeftHandedView.View(camera) * LeftHandedView.Projection(camera, aspect);
+        surface = null;
+        Set(eye, camera.Position);
+    }
 
     /// <summary>Sets the surface for the next draws; a wall height above 0 makes it glow towards that height.</summary>
     public void SetSurface(Vector4 color, Vector3 glow, float glowingWallHeight)
     {
+        // Neighbours in the draw order often share a material: the same values are not sent again.
+        if (surface == (color, glow, glowingWallHeight))
+        {
+            return;
+        }
+
+        surface = (color, glow, glowingWallHeight);
         Raylib.SetShaderValue(Shader, baseColor, color, ShaderUniformDataType.Vec4);
         Set(emission, glow);
         Raylib.SetShaderValue(Shader, wallHeight, glowingWallHeight, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Draws a mesh placed in the world by <paramref name="world"/> (row vectors, as the engine keeps it) with the surface last set.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, in Matrix4x4 world)
+    {
+        // The shader reads column vectors: each matrix goes over transposed.
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(world));
+        VertexArrays.DrawTriangles(mesh);
+    }
+
+    /// <summary>Ends a run of draws: the library's own drawing follows.</summary>
+    public static void End()
+    {
+        VertexArrays.Unbind();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 }

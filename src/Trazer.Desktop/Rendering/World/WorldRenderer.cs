@@ -21,17 +21,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly FloorGrid grid;
     private readonly Backdrop backdrop = new();
     private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> translucent = [];
-    private Raylib_cs.Material material;
     private ViewCulling culling;
 
-    public WorldRenderer(float arenaRadius)
-    {
-        grid = new FloorGrid(arenaRadius);
-        material = Raylib.LoadMaterialDefault();
-
-        // The material owns the shader from here on and frees it with itself.
-        material.Shader = lit.Shader;
-    }
+    public WorldRenderer(float arenaRadius) => grid = new FloorGrid(arenaRadius);
 
     public static CameraPose PoseOf(ViewCamera? camera) => camera is null
         ? NoCamera
@@ -46,7 +38,7 @@ internal sealed class WorldRenderer : IDisposable
         var aspect = width / (float)Math.Max(1, height);
         culling = new ViewCulling(pose, aspect);
         Begin(pose, aspect);
-        lit.SetEye(pose.Position);
+        lit.Begin(pose, aspect);
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -55,10 +47,12 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         DrawMeshes(contents.Opaque);
+        LitShader.End();
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawTranslucent(contents.Translucent, pose.Position);
+        LitShader.End();
         if (glow)
         {
             WallGlow.Draw(contents.Walls, pose.Position);
@@ -81,7 +75,7 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         grid.Dispose();
         backdrop.Dispose();
-        Raylib.UnloadMaterial(material);
+        lit.Dispose();
     }
 
     private static void Begin(in CameraPose pose, float aspect)
@@ -146,6 +140,6 @@ internal sealed class WorldRenderer : IDisposable
         var c = surface.Color;
         var e = surface.Emission;
         lit.SetSurface(new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), wallHeight);
-        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+        lit.Draw(gpu.Mesh, world);
     }
 }
