@@ -28,7 +28,6 @@ internal sealed class FloorGrid : IDisposable
     private readonly GlowBands[] haloed = [.. Enumerable.Range(0, TilesPerSide * TilesPerSide).Select(static _ => new GlowBands())];
     private readonly List<Tile> tiles = [];
     private readonly LineGlowShader shader = new();
-    private Raylib_cs.Material material;
 
     public FloorGrid(float radius)
     {
@@ -52,15 +51,12 @@ internal sealed class FloorGrid : IDisposable
                 tiles.Add(new Tile(cores[i].Upload(), haloed[i].Upload(), centre, reach));
             }
         }
-
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     /// <summary>Draws the grid; call inside the 3D view with additive blending and depth writes off.</summary>
-    public void Draw(Vector3 eye, bool glow, in ViewCulling culling)
+    public void Draw(in CameraPose camera, float aspect, bool glow, in ViewCulling culling)
     {
-        shader.SetEye(eye);
+        shader.Use(camera, aspect);
         Rlgl.DisableBackfaceCulling();
         foreach (var tile in tiles)
         {
@@ -69,9 +65,10 @@ internal sealed class FloorGrid : IDisposable
                 continue;
             }
 
-            Raylib.DrawMesh(glow ? tile.Haloed : tile.Core, material, Matrix4x4.Identity);
+            VertexArrays.DrawTriangles(glow ? tile.Haloed : tile.Core);
         }
 
+        VertexArrays.Finish();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -83,7 +80,7 @@ internal sealed class FloorGrid : IDisposable
             Raylib.UnloadMesh(tile.Haloed);
         }
 
-        Raylib.UnloadMaterial(material);
+        shader.Dispose();
     }
 
     private void LineStrip(Vector3 from, Vector3 to)

@@ -7,7 +7,7 @@ namespace Trazer.Desktop.Rendering.World;
 /// Draws bands of light (see <see cref="GlowBands"/>) from their vertex colours, fading with distance from the eye,
 /// so the far side of the floor reads as depth.
 /// </summary>
-internal sealed class LineGlowShader
+internal sealed class LineGlowShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -15,7 +15,6 @@ internal sealed class LineGlowShader
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform vec3 eye;
         out vec4 halo;
         out float core;
@@ -23,8 +22,7 @@ internal sealed class LineGlowShader
         out float edge;
         void main()
         {
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            float fade = mix(1.0, 0.25, clamp((length(eye - world) - 25.0) / 140.0, 0.0, 1.0));
+            float fade = mix(1.0, 0.25, clamp((length(eye - vertexPosition) - 25.0) / 140.0, 0.0, 1.0));
             halo = vec4(vertexColor.rgb, vertexColor.a * fade);
             core = vertexTexCoord.y * fade;
             across = vertexTexCoord.x;
@@ -50,14 +48,24 @@ internal sealed class LineGlowShader
         """;
 
     private readonly int eye;
+    private readonly int mvp;
 
     public LineGlowShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         eye = Raylib.GetShaderLocation(Shader, "eye");
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
     }
 
     public Shader Shader { get; }
 
-    public void SetEye(Vector3 worldEye) => Raylib.SetShaderValue(Shader, eye, worldEye, ShaderUniformDataType.Vec3);
+    /// <summary>Puts the shader in use for bands laid out in world space, seen by <paramref name="camera"/>.</summary>
+    public void Use(in CameraPose camera, float aspect)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Raylib.SetShaderValue(Shader, eye, camera.Position, ShaderUniformDataType.Vec3);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(LeftHandedView.View(camera) * LeftHandedView.Projection(camera, aspect)));
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -109,13 +109,6 @@ internal sealed class LitShader : IDisposable
         VertexArrays.DrawTriangles(mesh);
     }
 
-    /// <summary>Ends a run of draws: the library's own drawing follows.</summary>
-    public static void End()
-    {
-        VertexArrays.Unbind();
-        Rlgl.DisableShader();
-    }
-
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -18,8 +18,12 @@ internal static class VertexArrays
         }
     }
 
-    /// <summary>Leaves no vertex array bound, as the library's own drawing expects.</summary>
-    public static void Unbind() => Rlgl.DisableVertexArray();
+    /// <summary>Ends a run of draws: no vertex array bound and no shader in use, as the library's own drawing expects.</summary>
+    public static void Finish()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
 
     // The binding only offers this call with a raw pointer; the indices are in the vertex array, so the pointer is none.
     [DllImport(Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl, EntryPoint = "rlDrawVertexArrayElements")]

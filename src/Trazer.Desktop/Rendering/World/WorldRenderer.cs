@@ -42,17 +42,17 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        grid.Draw(pose.Position, glow, culling);
+        grid.Draw(pose, aspect, glow, culling);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
         DrawMeshes(contents.Opaque);
-        LitShader.End();
+        VertexArrays.Finish();
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawTranslucent(contents.Translucent, pose.Position);
-        LitShader.End();
+        VertexArrays.Finish();
         if (glow)
         {
             WallGlow.Draw(contents.Walls, pose.Position);
