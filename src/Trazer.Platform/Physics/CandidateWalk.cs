@@ -7,7 +7,8 @@ namespace Trazer.Platform.Physics;
 internal struct CandidateWalk
 {
     private readonly List<Collider>? every;
-    private readonly IReadOnlyList<Collider> moving;
+    // Lists, not read-only views: every query walks them, and a list's count and items are read without an interface call.
+    private readonly List<Collider> moving;
     private readonly List<Collider> near;
     private int m;
     private int n;
@@ -19,7 +20,7 @@ internal struct CandidateWalk
         near = every;
     }
 
-    public CandidateWalk(IReadOnlyList<Collider> moving, List<Collider> near)
+    public CandidateWalk(List<Collider> moving, List<Collider> near)
     {
         every = null;
         this.moving = moving;

@@ -31,7 +31,8 @@ internal sealed class RestingColliders
 
     public bool IsValid { get; private set; }
 
-    public IReadOnlyList<Collider> Moving => moving;
+    /// <summary>The colliders outside the grid, in the world's order: every query walks them; only this class changes the list.</summary>
+    public List<Collider> Moving => moving;
 
     public void Spoil() => IsValid = false;
 
