@@ -19,6 +19,8 @@ public sealed partial class ParticleEffect
     private void Simulate(float deltaTime)
     {
         var fall = new Vector3(0f, -Gravity * deltaTime, 0f);
+        var startColor = StartColor;
+        var endColor = EndColor;
         var i = 0;
         while (i < count)
         {
@@ -33,7 +35,7 @@ public sealed partial class ParticleEffect
 
             particle.Velocity += fall;
             particle.Position += particle.Velocity * deltaTime;
-            particle.Color = Color.Lerp(StartColor, EndColor, particle.Age / particle.Lifetime);
+            particle.Color = Color.Lerp(startColor, endColor, particle.Age / particle.Lifetime);
             i++;
         }
 
