@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Physics;
@@ -145,6 +146,8 @@ internal static class RayTests
         return distance >= 0f && distance <= limit;
     }
 
+    // Three to a box, and a ray tests many boxes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float start, float step, float min, float max, ref float enter, ref float leave)
     {
         if (MathF.Abs(step) < 1e-12f)
