@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Trazer.Desktop.Rendering.World;
@@ -10,6 +11,10 @@ namespace Trazer.Desktop.Rendering.World;
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
+    private const uint DepthBufferBit = 0x100;
+    private const uint StencilBufferBit = 0x400;
+    private const uint ColorBufferBit = 0x4000;
+
     private static readonly Color Zenith = new(1, 2, 6, 255);
     private static readonly Color HighSky = new(6, 10, 30, 255);
     private static readonly Color Horizon = new(22, 48, 78, 255);
@@ -19,7 +24,15 @@ internal sealed class Backdrop : IDisposable
     private readonly FlatColourShader flat = new();
 
     /// <summary>Clears the whole window, colour and depth, before its views are drawn: the views do not overlap, and a clear clipped to each view costs the software renderer as much as painting it.</summary>
-    public static void ClearWindow() => Raylib.ClearBackground(Below);
+    public static void ClearWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(Below.R, Below.G, Below.B, Below.A);
+
+        // The stencil goes with the depth although nothing reads it: depth alone is cleared around the stencil bits
+        // of every pixel, which cost this machine's renderer twice the time of clearing both.
+        GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
 
     public void Draw(in CameraPose camera, int width, int height)
     {
@@ -43,6 +56,11 @@ internal sealed class Backdrop : IDisposable
     }
 
     public void Dispose() => flat.Dispose();
+
+    // The library clears colour and depth only.
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern void GlClear(uint mask);
 
     private static void Gradient(int top, int bottom, int width, Color from, Color to)
     {
