@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly FloorGrid grid;
     private readonly Backdrop backdrop = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh)> translucent = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World)> ordered = [];
     private ViewCulling culling;
 
     public WorldRenderer(float arenaRadius) => grid = new FloorGrid(arenaRadius);
@@ -46,12 +46,17 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
-        DrawMeshes(contents.Opaque);
+        // Solid surfaces are opaque: blending them would only read every pixel back. Near ones go first, so a surface
+        // hidden behind one already drawn fails the depth test before it is shaded.
+        Rlgl.DisableColorBlend();
+        DrawInOrder(contents.Opaque, pose.Position, nearFirst: true);
         VertexArrays.Finish();
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawTranslucent(contents.Translucent, pose.Position);
+        // Far ones first: under additive blending the order hardly shows, but depth-tested edges do.
+        DrawInOrder(contents.Translucent, pose.Position, nearFirst: false);
         VertexArrays.Finish();
         if (glow)
         {
@@ -97,42 +102,30 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawMeshes(List<(MeshRenderer Renderer, Mesh Mesh)> list)
+    private void DrawInOrder(List<(MeshRenderer Renderer, Mesh Mesh)> list, Vector3 eye, bool nearFirst)
     {
+        ordered.Clear();
         foreach (var (renderer, mesh) in list)
         {
-            DrawMesh(renderer, mesh, wallHeight: 0f);
-        }
-    }
-
-    // Far ones first: under additive blending the order hardly shows, but depth-tested edges do.
-    private void DrawTranslucent(List<(MeshRenderer Renderer, Mesh Mesh)> list, Vector3 eye)
-    {
-        translucent.Clear();
-        foreach (var (renderer, mesh) in list)
-        {
-            var (centre, _) = ViewCulling.Sphere(mesh.Bounds, renderer.Transform.LocalToWorld);
-            translucent.Add((Vector3.DistanceSquared(centre, eye), renderer, mesh));
+            var world = renderer.Transform.LocalToWorld;
+            var (centre, radius) = ViewCulling.Sphere(mesh.Bounds, world);
+            if (culling.MayShow(centre, radius))
+            {
+                ordered.Add((Vector3.DistanceSquared(centre, eye), renderer, mesh, world));
+            }
         }
 
-        translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, renderer, mesh) in translucent)
+        ordered.Sort(nearFirst ? static (a, b) => a.Distance.CompareTo(b.Distance) : static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer, mesh, world) in ordered)
         {
             var isWall = renderer.SceneObject.Tag == SceneContents.WallTag;
-            DrawMesh(renderer, mesh, isWall ? Math.Max(0.1f, mesh.Bounds.Max.Y) : 0f);
+            DrawMesh(renderer, mesh, world, isWall ? Math.Max(0.1f, mesh.Bounds.Max.Y) : 0f);
         }
     }
 
-    private void DrawMesh(MeshRenderer renderer, Mesh mesh, float wallHeight)
+    private void DrawMesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world, float wallHeight)
     {
-        if (renderer.Material is not { } surface)
-        {
-            return;
-        }
-
-        var world = renderer.Transform.LocalToWorld;
-        var (centre, radius) = ViewCulling.Sphere(mesh.Bounds, world);
-        if (!culling.MayShow(centre, radius) || meshes.Get(mesh) is not { } gpu)
+        if (renderer.Material is not { } surface || meshes.Get(mesh) is not { } gpu)
         {
             return;
         }
