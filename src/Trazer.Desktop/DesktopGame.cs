@@ -39,7 +39,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         using var fonts = FontSet.Load(face.GetAwaiter().GetResult(), launch.Log);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
-        var minimap = new Minimap(ArenaLayout.BoundaryRadius);
+        using var minimap = new Minimap(ArenaLayout.BoundaryRadius);
         var (runtime, audioDevice, desktopBus) = launch.Wait();
         var fullscreenSwitch = new FullscreenSwitch();
         using var audio = audioDevice;
@@ -110,6 +110,8 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     private void DrawViews(WorldRenderer world, Minimap minimap, int width, int height)
     {
         var views = contents.Views;
+        var first = ViewportScope.Area(views.Count > 0 ? views[0].Viewport : new Trazer.Platform.UI.Rect(0f, 0f, 1f, 1f), width, height);
+        minimap.BeginFrame(contents, views.Count, first.Width, first.Height);
         WorldRenderer.BeginFrame();
         for (var i = 0; i < Math.Max(1, views.Count); i++)
         {

@@ -11,28 +11,93 @@ namespace Trazer.Desktop.Rendering;
 /// <summary>
 /// The arena seen from above in the HUD's top-left corner, drawn straight from the world's XZ plane
 /// (forward is up): the boundary ring, every wall as a line in its colour, and the bikes' markers,
-/// an arrow for the player and dots for the others, turned with their bikes.
+/// an arrow for the player and dots for the others, turned with their bikes. On a split screen every view shows the
+/// same map, so it is painted once a frame into a picture of its own that each view copies.
 /// </summary>
-internal sealed class Minimap(float arenaRadius)
+internal sealed class Minimap(float arenaRadius) : IDisposable
 {
     private const float MarkerScale = 1.7f;
+
+    // Room round the backing for its edge line, which straddles the backing's border.
+    private const int PicturePadding = 4;
+
+    // The picture holds colours already weighted by their cover, and how much each pixel covers: blended so while it
+    // is painted over transparent black, it lands on a view just as the map drawn straight onto the view would.
+    private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
+    private const int One = 1;
+    private const int Add = 0x8006;
 
     // Dark enough that the stands and bikes behind it do not show through.
     private static readonly EngineColor Backing = new(0.005f, 0.015f, 0.035f, 0.93f);
     private static readonly EngineColor BackingEdge = new(0f, 1f, 1f, 0.3f);
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
 
+    private RenderTexture2D picture;
+    private (int Width, int Height)? paintedFor;
+
+    /// <summary>
+    /// Starts a frame of <paramref name="views"/> views of <paramref name="width"/> × <paramref name="height"/> pixels:
+    /// with more than one, the map is painted here, before any view is drawn, for all of them to copy.
+    /// </summary>
+    public void BeginFrame(SceneContents contents, int views, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        paintedFor = null;
+        if (views < 2 || contents.Sprites.Count == 0)
+        {
+            return;
+        }
+
+        var size = (int)MathF.Ceiling(Radius(width, height) * 2.3f) + (2 * PicturePadding);
+        if (picture.Texture.Width != size)
+        {
+            Raylib.UnloadRenderTexture(picture);
+            picture = Raylib.LoadRenderTexture(size, size);
+        }
+
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Paint(contents, new Vector2(size / 2f), Radius(width, height));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        paintedFor = (width, height);
+    }
+
     /// <summary>Draws the map in the view's top-left corner, <paramref name="clearance"/> pixels lower where shared lines run above it.</summary>
     public void Draw(SceneContents contents, int width, int height, float clearance)
     {
+        ArgumentNullException.ThrowIfNull(contents);
         if (contents.Sprites.Count == 0)
         {
             return;
         }
 
-        var radius = MathF.Min(width, height) * 0.125f;
+        var radius = Radius(width, height);
         var margin = MathF.Min(width, height) * 0.05f;
         var centre = new Vector2(margin + radius, clearance + margin + radius);
+        if (paintedFor != (width, height))
+        {
+            Paint(contents, centre, radius);
+            return;
+        }
+
+        // Whole pixels: the copy is then exact, and the map moves by less than half a pixel.
+        var half = picture.Texture.Width / 2f;
+        var corner = new Vector2(MathF.Round(centre.X - half), MathF.Round(centre.Y - half));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0f, 0f, picture.Texture.Width, -picture.Texture.Height), corner, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(picture);
+
+    private static float Radius(int width, int height) => MathF.Min(width, height) * 0.125f;
+
+    private void Paint(SceneContents contents, Vector2 centre, float radius)
+    {
         var toMap = radius / (arenaRadius * 1.04f);
         var side = radius * 2.3f;
         var square = new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side);
