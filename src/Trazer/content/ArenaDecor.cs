@@ -74,13 +74,21 @@ public static class ArenaDecor
             for (var step = 0; step < Steps; step++)
             {
                 var radius = FirstStepRadius + ((step + 0.5f) * StepDepth);
-                var height = (step + 1) * StepRise;
-                builder.At(Out(sector, radius, height / 2f), Facing(sector)).Box(new Vector3(SectorWidth(radius), height, StepDepth));
+                var top = (step + 1) * StepRise;
+                var bottom = StepBottom(sector, top);
+                builder.At(Out(sector, radius, (top + bottom) / 2f), Facing(sector)).Box(new Vector3(SectorWidth(radius), top - bottom, StepDepth));
             }
         }
 
         return builder.Build("StandTiers");
     }
+
+    /// <summary>
+    /// From the floor the step in front hides all but a step or two of a step's front, so steps reach down only that
+    /// far: the software renderer no longer fills the hidden faces. Beside a gate the steps' sides show, and reach the ground.
+    /// </summary>
+    private static float StepBottom(int sector, float top) =>
+        IsGate(sector - 1) || IsGate(sector + 1) ? 0f : MathF.Max(0f, top - (2f * StepRise));
 
     private static Mesh StepLights(int first)
     {
