@@ -110,13 +110,13 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     private void DrawViews(WorldRenderer world, Minimap minimap, int width, int height)
     {
         var views = contents.Views;
-        var first = ViewportScope.Area(views.Count > 0 ? views[0].Viewport : new Trazer.Platform.UI.Rect(0f, 0f, 1f, 1f), width, height);
+        var first = AreaOf(views.Count > 0 ? views[0] : null, width, height);
         minimap.BeginFrame(contents, views.Count, first.Width, first.Height);
         WorldRenderer.BeginFrame();
         for (var i = 0; i < Math.Max(1, views.Count); i++)
         {
             var view = i < views.Count ? views[i] : null;
-            var area = ViewportScope.Area(view?.Viewport ?? new Trazer.Platform.UI.Rect(0f, 0f, 1f, 1f), width, height);
+            var area = AreaOf(view, width, height);
             using (ViewportScope.Enter(area, width, height))
             {
                 world.Draw(contents, view, area.Width, area.Height, GlowOn);
@@ -130,6 +130,10 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             ViewportScope.DrawSeams(views, width, height);
         }
     }
+
+    /// <summary>The view's part of the window; without a view, the whole window.</summary>
+    private static (int X, int Y, int Width, int Height) AreaOf(Trazer.Platform.Rendering.ViewCamera? view, int width, int height) =>
+        ViewportScope.Area(view?.Viewport ?? new Trazer.Platform.UI.Rect(0f, 0f, 1f, 1f), width, height);
 
     /// <summary>A team battle's view that meets the window's top at its middle has the shared score line over its top-left corner.</summary>
     private static bool UnderScoreLine((int X, int Y, int Width, int Height) area, int windowWidth) =>
