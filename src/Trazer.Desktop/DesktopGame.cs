@@ -26,7 +26,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     public int Run()
     {
         // The game is made ready on other threads meanwhile; this one opens the window and loads what the GPU holds.
-        var face = Task.Run(FontSet.FindFace);
+        var rasterisedFonts = FontSet.Rasterise();
         using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.FullscreenIn(launch.Settings), uncapped: options.FrameStatsPath is not null, launch.Log);
         launch.WindowOpened(window is not null);
         if (window is null)
@@ -36,7 +36,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
 
         using var rawButtons = OpenButtonEvents();
         var input = new FrameInput(rawButtons is null ? new PolledButtonEvents() : rawButtons);
-        using var fonts = FontSet.Load(face.GetAwaiter().GetResult(), launch.Log);
+        using var fonts = FontSet.Load(rasterisedFonts, launch.Log);
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
         using var minimap = new Minimap(ArenaLayout.BoundaryRadius);

@@ -17,50 +17,59 @@ internal sealed class FontSet : IDisposable
     private readonly List<(int Size, Font Font)> full = [];
     private readonly Font? countdown;
 
-    private FontSet(string? file, ErrorLog log)
+    private FontSet(Rasterised rasterised, ErrorLog log)
     {
-        if (file is not null)
+        foreach (var (size, font) in FullSizes.Zip(rasterised.Full))
         {
-            // Every size is rasterised before any is uploaded, so that one gets its mipmaps while the next is rasterised.
-            var sizes = new RasterisedFont?[FullSizes.Length];
-            for (var i = 0; i < FullSizes.Length; i++)
+            if (font is not null)
             {
-                sizes[i] = RasterisedFont.Start(file, FullSizes[i], null);
+                full.Add((size, font.Upload()));
             }
-
-            var big = RasterisedFont.Start(file, CountdownSize, [.. CountdownCharacters.Select(static c => (int)c)]);
-            for (var i = 0; i < FullSizes.Length; i++)
-            {
-                if (sizes[i] is { } size)
-                {
-                    full.Add((FullSizes[i], size.Upload()));
-                }
-            }
-
-            countdown = big?.Upload();
         }
 
+        countdown = rasterised.Countdown?.Upload();
         if (full.Count == 0)
         {
-            log.Write(file is null ? "font: no TrueType font found through fontconfig, using the built-in font" : $"font: {file} could not be loaded, using the built-in font");
+            log.Write(rasterised.File is null ? "font: no TrueType font found through fontconfig, using the built-in font" : $"font: {rasterised.File} could not be loaded, using the built-in font");
         }
     }
 
     /// <summary>Space between letters, as a share of the size.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
-    /// <summary>The system's sans-serif TrueType file, or null; it runs fontconfig's program, so it is asked on another thread while the window opens.</summary>
-    public static string? FindFace()
+    /// <summary>
+    /// Finds the system's sans-serif TrueType face and rasterises every size of it on workers, each size at once;
+    /// meant to run while the window opens (fontconfig's program is run on the way).
+    /// </summary>
+    public static Task<Rasterised> Rasterise() => Task.Run(static async () =>
     {
-        var file = FontConfig.FindFile("sans");
-        return file is not null && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null;
-    }
+        var file = FindFace();
+        if (file is null)
+        {
+            return new Rasterised(null, [], null);
+        }
 
-    /// <summary>The sizes of <paramref name="face"/> (from <see cref="FindFace"/>), or the built-in font without one.</summary>
-    public static FontSet Load(string? face, ErrorLog log)
+        byte[] face;
+        try
+        {
+            face = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Rasterised(file, [], null);
+        }
+
+        var sizes = FullSizes.Select(size => RasterisedFont.Start(face, size, null)).ToArray();
+        var big = RasterisedFont.Start(face, CountdownSize, [.. CountdownCharacters.Select(static c => (int)c)]);
+        return new Rasterised(file, await Task.WhenAll(sizes).ConfigureAwait(false), await big.ConfigureAwait(false));
+    });
+
+    /// <summary>Uploads what <see cref="Rasterise"/> made, on the window's thread; the built-in font where nothing was.</summary>
+    public static FontSet Load(Task<Rasterised> rasterised, ErrorLog log)
     {
+        ArgumentNullException.ThrowIfNull(rasterised);
         ArgumentNullException.ThrowIfNull(log);
-        return new FontSet(face, log);
+        return new FontSet(rasterised.GetAwaiter().GetResult(), log);
     }
 
     /// <summary>The face to draw <paramref name="text"/> with at <paramref name="pixelSize"/>.</summary>
@@ -87,6 +96,13 @@ internal sealed class FontSet : IDisposable
         return full[^1].Font;
     }
 
+    /// <summary>The system's sans-serif TrueType file, or null.</summary>
+    private static string? FindFace()
+    {
+        var file = FontConfig.FindFile("sans");
+        return file is not null && Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" ? file : null;
+    }
+
     public void Dispose()
     {
         foreach (var (_, font) in full)
@@ -99,4 +115,7 @@ internal sealed class FontSet : IDisposable
             Raylib.UnloadFont(big);
         }
     }
+
+    /// <summary>What was rasterised of a face: its file (null when none was found) and its sizes, null where one failed.</summary>
+    internal sealed record Rasterised(string? File, RasterisedFont?[] Full, RasterisedFont? Countdown);
 }

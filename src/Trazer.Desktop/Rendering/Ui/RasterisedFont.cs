@@ -3,47 +3,76 @@ using Raylib_cs;
 namespace Trazer.Desktop.Rendering.Ui;
 
 /// <summary>
-/// One size of a face, rasterised on the window's thread, whose atlas gets its mipmaps on a worker until it is
-/// uploaded. The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a tenth of a
-/// second at start-up.
+/// One size of a face, rasterised into an atlas with its mipmaps on a worker while the window opens, so the window's
+/// thread only uploads it. The library rasterises only through its pointer API; its own loader would also upload,
+/// which needs the window. The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a
+/// tenth of a second at start-up.
 /// </summary>
-internal sealed class RasterisedFont
+internal sealed unsafe class RasterisedFont
 {
+    // What the library's own TrueType loader leaves around each glyph, so the mipmaps do not bleed into neighbours.
+    private const int GlyphPadding = 4;
+    private const int PrintableAsciiCount = 95;
+
     private readonly Font font;
-    private readonly Task mipmaps;
     private Image atlas;
+    private bool uploaded;
 
     private RasterisedFont(Font font, Image atlas)
     {
         this.font = font;
         this.atlas = atlas;
-        mipmaps = Task.Run(MakeMipmaps);
     }
 
-    /// <summary>The face in <paramref name="file"/> at <paramref name="size"/>, only <paramref name="codepoints"/> when given; null when the library cannot load it.</summary>
-    public static RasterisedFont? Start(string file, int size, int[]? codepoints)
+    /// <summary>
+    /// <paramref name="face"/> (a TrueType file's bytes) at <paramref name="size"/> on a worker: only
+    /// <paramref name="codepoints"/> when given, else the printable ASCII characters; null when the face cannot be read.
+    /// </summary>
+    public static Task<RasterisedFont?> Start(byte[] face, int size, int[]? codepoints) =>
+        Task.Run(() => Rasterise(face, size, codepoints));
+
+    /// <summary>Puts the atlas on the GPU; once, on the window's thread.</summary>
+    public Font Upload()
     {
-        var font = Raylib.LoadFontEx(file, size, codepoints, codepoints?.Length ?? 0);
-        if (!Raylib.IsFontValid(font))
+        if (uploaded)
+        {
+            throw new InvalidOperationException("The font was uploaded already.");
+        }
+
+        uploaded = true;
+        var ready = font;
+        ready.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(ready.Texture, TextureFilter.Trilinear);
+        return ready;
+    }
+
+    private static RasterisedFont? Rasterise(byte[] face, int size, int[]? codepoints)
+    {
+        var count = codepoints?.Length ?? PrintableAsciiCount;
+        GlyphInfo* glyphs;
+        fixed (byte* data = face)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, face.Length, size, wanted, count, FontType.Default);
+        }
+
+        if (glyphs == null)
         {
             return null;
         }
 
-        var atlas = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.UnloadTexture(font.Texture);
+        Rectangle* places = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &places, count, size, GlyphPadding, 0);
+        Raylib.ImageMipmaps(ref atlas);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Recs = places,
+            Glyphs = glyphs,
+        };
         return new RasterisedFont(font, atlas);
     }
-
-    /// <summary>Waits for the mipmaps and puts the atlas on the GPU; once, on the window's thread.</summary>
-    public Font Upload()
-    {
-        mipmaps.GetAwaiter().GetResult();
-        var uploaded = font;
-        uploaded.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Trilinear);
-        return uploaded;
-    }
-
-    private void MakeMipmaps() => Raylib.ImageMipmaps(ref atlas);
 }
