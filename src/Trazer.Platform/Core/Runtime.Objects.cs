@@ -136,12 +136,25 @@ public sealed partial class Runtime
 
     private (SceneObject Copy, Component? Match) Place(SceneObject original, Component? wanted, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
+        var (copy, match) = CopyDetached(original, wanted);
+        Place(copy, parent, pose);
+        return (copy, match);
+    }
+
+    /// <summary>A copy of the tree that no callback, scene or physics query sees until it is placed.</summary>
+    internal (SceneObject Copy, Component? Match) CopyDetached(SceneObject original, Component? wanted)
+    {
         if (original.IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot copy \"{original.Name}\": it has been destroyed.");
         }
 
-        var (copy, match) = copier.Copy(original, wanted);
+        return copier.Copy(original, wanted);
+    }
+
+    /// <summary>Brings a detached copy into the world as <see cref="Instantiate(SceneObject, SceneObject?)"/> does with the one it makes.</summary>
+    internal void Place(SceneObject copy, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    {
         var nodes = objectLists.Rent();
         CollectTree(copy, nodes);
         foreach (var node in nodes)
@@ -169,8 +182,6 @@ public sealed partial class Runtime
         {
             ActivationChanged(copy, nowActive: true);
         }
-
-        return (copy, match);
     }
 
     private void RunDueDestroys()

@@ -62,7 +62,7 @@ public sealed partial class GameManager : Component
     /// <summary>An explosion at a crash: debris in the crashed bike's wall material, its sound and the crowd's cheer.</summary>
     public void DoExplosion(Vector3 worldPosition, Material? material)
     {
-        var explosion = Runtime.Instantiate(explosionPrefab!, worldPosition, Quaternion.Identity);
+        var explosion = Explosions.Instantiate(worldPosition, Quaternion.Identity);
         explosion.SetStonesMaterial(material);
         SoundManager.Instance!.PlayExplosionSound(worldPosition);
         SoundManager.Instance.PlayAudienceSound();
@@ -85,6 +85,7 @@ public sealed partial class GameManager : Component
         themeColorA = ThemeColor.Cyan;
         themeColorB = GetRandomThemeColor();
         BuildRoster();
+        ReserveCopies();
         StartRoutine(PrepareGame());
         AnalyticsManager.Instance!.RoundStart(gameRound);
     }
@@ -111,7 +112,7 @@ public sealed partial class GameManager : Component
     private void AddEnemies(bool startMoving)
     {
         var teamB = Runtime.Layers.NameToLayer("Collider2");
-        foreach (var point in spawnPoints!.GetEnemyTeamSpawnPoints(3))
+        foreach (var point in spawnPoints!.GetEnemyTeamSpawnPoints(EnemiesPerRound))
         {
             var bike = AddBike(point, DataManager.GetRandomAIName(), teamB, ControlType.AI, TeamCode.B, themeColorB);
             if (startMoving)
@@ -134,7 +135,7 @@ public sealed partial class GameManager : Component
 
     private TrazerController AddBike(Vector3 position, Quaternion rotation, string name, int layer, ControlType control, TeamCode team, ThemeColor theme, int person = 0)
     {
-        var bike = Runtime.Instantiate(trazerPrefab!, position, rotation);
+        var bike = Bikes.Instantiate(position, rotation);
         bike.Person = person;
         bike.InitializeBike(name, layer, control, team, theme);
         allTrazers.Add(bike);

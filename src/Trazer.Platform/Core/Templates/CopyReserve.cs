@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Trazer.Platform.Core.Templates;
+
+/// <summary>
+/// Copies of one template made ahead of need, at a moment that may allocate, so that placing one later
+/// allocates nothing for the copy itself. A waiting copy belongs to no scene and runs no callback: nothing
+/// sees it until <see cref="Instantiate"/> places it, exactly as <see cref="Runtime.Instantiate{T}"/> would
+/// place a copy made then. The template must not change while copies of it wait.
+/// </summary>
+public sealed class CopyReserve<T>
+    where T : Component
+{
+    private readonly Runtime runtime;
+    private readonly T template;
+    private readonly Stack<(SceneObject Root, T Match)> waiting = new();
+
+    public CopyReserve(Runtime runtime, T template)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.SceneObject.IsTemplate)
+        {
+            throw new ArgumentException($"\"{template.SceneObject.Name}\" is a live object; only a template's copies can wait unchanged.", nameof(template));
+        }
+
+        this.runtime = runtime;
+        this.template = template;
+    }
+
+    /// <summary>The copies made and not yet placed.</summary>
+    public int Waiting => waiting.Count;
+
+    /// <summary>Makes copies until <paramref name="count"/> wait.</summary>
+    public void Fill(int count)
+    {
+        while (waiting.Count < count)
+        {
+            var (root, match) = runtime.CopyDetached(template.SceneObject, template);
+            waiting.Push((root, (T)match!));
+        }
+    }
+
+    /// <summary>Places a waiting copy at the pose, or a new one when none is left, and returns its match of the template.</summary>
+    public T Instantiate(Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        if (!waiting.TryPop(out var copy))
+        {
+            return runtime.Instantiate(template, position, rotation, parent);
+        }
+
+        runtime.Place(copy.Root, parent, (position, rotation));
+        return copy.Match;
+    }
+}
