@@ -10,8 +10,8 @@ namespace Trazer.Desktop.Host;
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
 /// the sounds, the runtime and the session bus at once, then the persistent objects, then, once the window is open,
-/// the desktop's services, the sound output and the first scene, built by a frame of no length, so the window's
-/// first frame has only to draw it.
+/// the desktop's services, and the sound output beside the first scene, built by a frame of no length, so the
+/// window's first frame has only to draw it.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
@@ -92,15 +92,23 @@ internal sealed class GameLaunch
         }
 
         var bus = connection is null ? null : DesktopBus.Over(runtime, connection, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
-        var audio = AudioDevice.Open(runtime.Audio, runtime.ErrorLog);
+
+        // The sound device opens beside the frame: nothing is heard before the window's first frame, and the output
+        // takes whatever the latest frame presents.
+        var audio = Task.Run(() => AudioDevice.Open(runtime.Audio, runtime.ErrorLog));
         try
         {
             runtime.Tick(0f);
-            return (audio, bus);
+            return (audio.GetAwaiter().GetResult(), bus);
         }
         catch
         {
-            audio.Dispose();
+            Task.WaitAny(audio);
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+
             bus?.Dispose();
             throw;
         }
