@@ -9,9 +9,9 @@ namespace Trazer.Desktop.Host;
 
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
-/// the sounds, the runtime and the session bus at once, then the persistent objects, then, once the window is open,
-/// the desktop's services, and the sound output beside the first scene, built by a frame of no length, so the
-/// window's first frame has only to draw it.
+/// the sounds, the shared shapes, the runtime and the session bus at once, then the persistent objects, then, once
+/// the window is open, the desktop's services, and the sound output beside the first scene, built by a frame of no
+/// length, so the window's first frame has only to draw it.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
@@ -25,6 +25,8 @@ internal sealed class GameLaunch
         Log = log;
         Settings = SettingsStore.Open(paths.SettingsFile, log);
         var sounds = Task.Run(static () => SoundClips.Shared);
+        // Not waited for here: the first scene's build waits for whatever is still being made.
+        _ = Task.Run(SharedShapes.Build);
         // The bus is reached while the window opens; what it has to say waits for the window.
         var bus = Task.Run(static () => (Connection: SessionBus.Connect(null, out var problem), Problem: problem));
         ready = Task.Run(() => Prepare(options, paths, clock, sounds, bus));

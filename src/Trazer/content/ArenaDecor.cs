@@ -26,6 +26,8 @@ public static class ArenaDecor
     // The stands' shapes never change, so every arena load shares one set, built on first use.
     private static readonly Lazy<Shapes> Shared = new(Shapes.Build);
 
+    internal static void BuildShapes() => _ = Shared.Value;
+
     public static SceneObject CreateStands(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -17,6 +17,8 @@ public static class LightCycleModel
     // The bike's shapes never change, so every arena load and every rider share one set, built on first use.
     private static readonly Lazy<Shapes> Shared = new(Shapes.Build);
 
+    internal static void BuildShapes() => _ = Shared.Value;
+
     public static void Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);

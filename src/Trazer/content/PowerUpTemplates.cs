@@ -17,6 +17,13 @@ public static class PowerUpTemplates
     private static readonly Lazy<Mesh> ShieldCore = new(ShieldShape);
     private static readonly Lazy<Mesh> SpeedCore = new(SpeedShape);
 
+    internal static void BuildShapes()
+    {
+        _ = Halo.Value;
+        _ = ShieldCore.Value;
+        _ = SpeedCore.Value;
+    }
+
     public static PickUpItemInfo[] Create(LayerTable layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
