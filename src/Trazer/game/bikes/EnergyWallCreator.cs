@@ -50,16 +50,17 @@ public sealed class EnergyWallCreator : Component
     public void CreateEnergyWall(TrazerController bikeController, Material? wallMat)
     {
         ArgumentNullException.ThrowIfNull(bikeController);
-        energyWall = Runtime.CreateObject(bikeController.playerName + "'s_EnergyWall");
+        var manager = GameManager.Instance!;
+        var root = manager.energyWallRoot!;
+        var info = manager.Walls.Instantiate(Vector3.Zero, Quaternion.Identity, root);
+        info.bikeController = bikeController;
+        energyWall = info.SceneObject;
+        energyWall.Name = manager.WallName(bikeController.playerName);
         energyWall.Layer = SceneObject.Layer;
         energyWall.Tag = SceneObject.Tag;
-        var root = GameManager.Instance!.energyWallRoot!;
-        energyWall.Transform.SetParent(root.Transform, keepWorldPose: true);
-
-        meshFilter = energyWall.AddComponent<MeshFilter>();
-        meshRenderer = energyWall.AddComponent<MeshRenderer>();
-        meshCollider = energyWall.AddComponent<MeshCollider>();
-        energyWall.AddComponent<TrazerColliderInfo>().bikeController = bikeController;
+        meshFilter = energyWall.GetComponent<MeshFilter>();
+        meshRenderer = energyWall.GetComponent<MeshRenderer>();
+        meshCollider = energyWall.GetComponent<MeshCollider>();
 
         spares = root.GetComponent<SpareWallBuffers>();
         buffers = spares is not null && spares.TryTake(out var spare) ? spare : new WallBuffers(Rings);
@@ -70,8 +71,8 @@ public sealed class EnergyWallCreator : Component
         // Room for the budget and the ring taken before the oldest is dropped, so riding allocates nothing.
         var rings = (Math.Max(4, wallLength) / 4) + 1;
         mesh.Reserve(rings * Rings.Vertices, Rings.BandStart(rings));
-        meshFilter.Mesh = mesh;
-        meshRenderer.Material = wallMat;
+        meshFilter!.Mesh = mesh;
+        meshRenderer!.Material = wallMat;
         meshRenderer.CastShadows = false;
         meshRenderer.ReceiveShadows = false;
 

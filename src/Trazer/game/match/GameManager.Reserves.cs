@@ -7,31 +7,70 @@ public sealed partial class GameManager
     // Team B's riders of a single-player round; a cleared round brings as many anew.
     private const int EnemiesPerRound = 3;
 
+    private const int MostPickUps = 3;
+
+    private readonly Dictionary<string, string> wallNames = [];
     private CopyReserve<TrazerController>? bikes;
     private CopyReserve<Explosion>? explosions;
+    private CopyReserve<TrazerColliderInfo>? walls;
+    private CopyReserve<PickUpItemInfo>[]? pickUps;
+
+    /// <summary>Where the bikes' energy walls are copied from.</summary>
+    internal CopyReserve<TrazerColliderInfo> Walls => walls ??= new(Runtime, WallTemplate.Wall());
 
     private CopyReserve<TrazerController> Bikes => bikes ??= new(Runtime, trazerPrefab!);
 
     private CopyReserve<Explosion> Explosions => explosions ??= new(Runtime, explosionPrefab!);
 
+    private CopyReserve<PickUpItemInfo> PickUps(int kind) =>
+        (pickUps ??= Array.ConvertAll(pickUpItemPrefab, p => new CopyReserve<PickUpItemInfo>(Runtime, p)))[kind];
+
+    /// <summary>The name of a rider's wall; a comeback rides under its rider's name, so each is made once a match.</summary>
+    internal string WallName(string playerName)
+    {
+        if (!wallNames.TryGetValue(playerName, out var name))
+        {
+            name = playerName + "'s_EnergyWall";
+            wallNames[playerName] = name;
+        }
+
+        return name;
+    }
+
     /// <summary>
-    /// Before the release, the copies the riding will want, so a comeback or a crash copies nothing while
-    /// bikes ride. A team battle sees at most one crash per kill: every crash before the deciding one brings
-    /// its rider back. Single player is made ready for its first round and the riders of one cleared round.
-    /// More are copied when wanted, so these counts change nothing but when the copying happens.
+    /// Before the release, the copies the riding will want, so a comeback, a crash or a power-up copies
+    /// nothing while bikes ride. A team battle sees at most one crash per kill: every crash before the
+    /// deciding one brings its rider back on a new wall. Single player is made ready for its first round,
+    /// the riders of one cleared round and the most power-ups a match places, of whichever kinds they turn
+    /// out to be. More are copied when wanted, so these counts change nothing but when the copying happens.
     /// </summary>
     private void ReserveCopies()
     {
+        foreach (var bike in allTrazers)
+        {
+            WallName(bike.playerName);
+        }
+
         if (DataManager.gameMode == GameMode.TeamBattle)
         {
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
             Explosions.Fill(comebacks + 1);
+            Walls.Fill(allTrazers.Count + comebacks);
+            allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
         }
         else
         {
+            var nextRound = EnemiesPerRound + CouchPlay.People;
             Bikes.Fill(EnemiesPerRound);
-            Explosions.Fill(2 * (EnemiesPerRound + CouchPlay.People));
+            Explosions.Fill(2 * nextRound);
+            Walls.Fill(allTrazers.Count + nextRound);
+            allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
+            pickUpItems.EnsureCapacity(MostPickUps);
+            for (var kind = 0; kind < pickUpItemPrefab.Length; kind++)
+            {
+                PickUps(kind).Fill(MostPickUps);
+            }
         }
     }
 }

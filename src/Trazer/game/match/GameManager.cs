@@ -171,11 +171,11 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        if (pickUpItems.Count <= 2)
+        if (pickUpItems.Count < MostPickUps)
         {
             var point = Runtime.Random.InsideUnitSphere;
-            var template = pickUpItemPrefab[Runtime.Random.Range(0, pickUpItemPrefab.Length)];
-            pickUpItems.Add(Runtime.Instantiate(template, new Vector3(point.X * 40f, 0f, point.Z * 40f), Quaternion.Identity));
+            var kind = Runtime.Random.Range(0, pickUpItemPrefab.Length);
+            pickUpItems.Add(PickUps(kind).Instantiate(new Vector3(point.X * 40f, 0f, point.Z * 40f), Quaternion.Identity));
         }
 
         CallLater(nameof(InstantiatePowerUps), InstantiatePowerUps, Runtime.Random.Range(15, 30));
