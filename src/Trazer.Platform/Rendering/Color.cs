@@ -39,16 +39,27 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             return false;
         }
 
-        string hex;
+        // Spans, not substrings: a bike's marker colour is read from its theme's code each time a rider appears.
+        Span<char> doubled = stackalloc char[6];
+        ReadOnlySpan<char> hex = doubled;
         if (text[0] == '#')
         {
-            hex = text[1..];
+            hex = text.AsSpan(1);
             if (hex.Length == 3)
             {
-                hex = string.Concat(hex.Select(c => new string(c, 2)));
+                for (var i = 0; i < 3; i++)
+                {
+                    doubled[2 * i] = doubled[(2 * i) + 1] = hex[i];
+                }
+
+                hex = doubled;
             }
         }
-        else if (!Names.TryGetValue(text, out hex!))
+        else if (Names.TryGetValue(text, out var named))
+        {
+            hex = named;
+        }
+        else
         {
             return false;
         }

@@ -77,8 +77,15 @@ public sealed class AIControl : Component
     /// <summary>Sees the "Collider1" to "Collider4" layers that exist, except the bike's own side.</summary>
     private void SetSensorLayerMask(string bikeLayer)
     {
-        string[] names = ["Collider1", "Collider2", "Collider3", "Collider4"];
-        sensorLayer = Runtime.Layers.GetMask([.. names.Where(n => n != bikeLayer)]);
+        // Layer by layer, with no list made: a rider appears at every comeback.
+        sensorLayer = 0;
+        foreach (var name in (ReadOnlySpan<string>)["Collider1", "Collider2", "Collider3", "Collider4"])
+        {
+            if (name != bikeLayer)
+            {
+                sensorLayer |= Runtime.Layers.GetMask(name);
+            }
+        }
     }
 
     private void SetNewNode()

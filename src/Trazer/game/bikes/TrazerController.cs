@@ -124,8 +124,10 @@ public sealed partial class TrazerController : Component
 
         var materials = Common.Instance!.GetMaterialsByTheme(themeColor)!;
         energyWallMat = materials[2];
-        foreach (var part in Transform.Find("Model/LightCycle")!.Children)
+        var parts = Transform.Find("Model/LightCycle")!;
+        for (var i = 0; i < parts.ChildCount; i++)
         {
+            var part = parts.GetChild(i);
             var riderPart = part.SceneObject.Name is "Men" or "Boots" or "Helmet";
             part.SceneObject.GetComponent<MeshRenderer>()!.Material = materials[riderPart ? 1 : 0];
         }

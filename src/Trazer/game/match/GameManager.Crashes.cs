@@ -28,23 +28,23 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>[the player's kills, team A's kills, team B's kills] over every bike of the match, every life counted.</summary>
-    private int[] GetTotalScoreByTeam()
+    /// <summary>The player's kills, team A's kills and team B's kills over every bike of the match, every life counted.</summary>
+    private (int Player, int A, int B) GetTotalScoreByTeam()
     {
-        var totals = new int[3];
+        var totals = (Player: 0, A: 0, B: 0);
         foreach (var bike in allTrazers)
         {
             if (bike.teamCode == TeamCode.A)
             {
-                totals[1] += bike.totalKills;
+                totals.A += bike.totalKills;
                 if (bike.controlType == ControlType.User)
                 {
-                    totals[0] += bike.totalKills;
+                    totals.Player += bike.totalKills;
                 }
             }
             else
             {
-                totals[2] += bike.totalKills;
+                totals.B += bike.totalKills;
             }
         }
 
@@ -127,8 +127,8 @@ public sealed partial class GameManager
     private IEnumerator CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController killedBybikeController)
     {
         var totals = GetTotalScoreByTeam();
-        gameInUI!.SetScoreText(totals[1], totals[2]);
-        var creditedTotal = killedBybikeController.teamCode == TeamCode.A ? totals[1] : totals[2];
+        gameInUI!.SetScoreText(totals.A, totals.B);
+        var creditedTotal = killedBybikeController.teamCode == TeamCode.A ? totals.A : totals.B;
         if (creditedTotal >= WinningKills)
         {
             gameOverFlag = true;
@@ -146,8 +146,8 @@ public sealed partial class GameManager
             }
 
             yield return Wait.Seconds(2f);
-            gameInUI.OpenGameResultPanel(totals[0], totals[1], totals[2]);
-            if (totals[1] < totals[2])
+            gameInUI.OpenGameResultPanel(totals.Player, totals.A, totals.B);
+            if (totals.A < totals.B)
             {
                 AnalyticsManager.Instance!.RoundFail();
             }

@@ -11,7 +11,7 @@ namespace Trazer;
 /// that appears with less than <see cref="SafeClearance"/> units of it dies on its first steps,
 /// before anyone could react.
 /// </summary>
-internal sealed class SpawnSafety
+internal readonly struct SpawnSafety
 {
     public const float SafeClearance = 6f;
 
@@ -54,8 +54,10 @@ internal sealed class SpawnSafety
             clearance = MathF.Min(clearance, FreeDistance(origin + offset, forward, Around * AheadFactor) / AheadFactor);
         }
 
-        foreach (var bike in bikes)
+        // By index: a foreach over the read-only view would box an enumerator per place weighed.
+        for (var i = 0; i < bikes.Count; i++)
         {
+            var bike = bikes[i];
             if (bike.CanMove && !bike.accidentFlag && bike.SceneObject.ActiveInHierarchy)
             {
                 clearance = MathF.Min(clearance, ClosestApproach(position, forward * RidingSpeed, bike.Transform.Position, bike.Transform.Forward * bike.CurrentMoveSpeed));
