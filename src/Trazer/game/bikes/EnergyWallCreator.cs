@@ -72,6 +72,9 @@ public sealed class EnergyWallCreator : Component
         var rings = (Math.Max(4, wallLength) / 4) + 1;
         mesh.Reserve(rings * Rings.Vertices, Rings.BandStart(rings));
         meshFilter!.Mesh = mesh;
+
+        // Taken empty at its full size: a collider shape new to the spares grows now, when the bikes are released, not in a riding frame.
+        meshCollider!.SharedMesh = mesh;
         meshRenderer!.Material = wallMat;
         meshRenderer.CastShadows = false;
         meshRenderer.ReceiveShadows = false;
