@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Audio;
@@ -11,7 +12,8 @@ namespace Trazer.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private readonly List<Playback> oneShots = [];
-    private Playback? clipPlayback;
+    private Playback clipPlayback;
+    private bool clipPlaying;
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
@@ -28,7 +30,7 @@ public sealed class AudioSource : Component
             if (!ReferenceEquals(clip, value))
             {
                 clip = value;
-                clipPlayback = null;
+                clipPlaying = false;
             }
         }
     }
@@ -75,10 +77,10 @@ public sealed class AudioSource : Component
     public AudioMixer? OutputMixer { get; set; }
 
     /// <summary>True while the clip, or any one-shot, is still playing.</summary>
-    public bool IsPlaying => clipPlayback is not null || oneShots.Count > 0;
+    public bool IsPlaying => clipPlaying || oneShots.Count > 0;
 
     /// <summary>Seconds into the clip's current pass; 0 when it is not playing.</summary>
-    public float Time => clipPlayback is null ? 0f : (float)clipPlayback.Position;
+    public float Time => clipPlaying ? (float)clipPlayback.Position : 0f;
 
     // A source of a template, or one whose object never became active, has no runtime to play in.
     // A sound started while game time is frozen (a click on a pause panel) would only wait, and sound at the thaw.
@@ -90,13 +92,14 @@ public sealed class AudioSource : Component
         if (clip is not null && CanPlay)
         {
             clipPlayback = Start(clip, 1f);
+            clipPlaying = true;
         }
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
-        clipPlayback = null;
+        clipPlaying = false;
         oneShots.Clear();
     }
 
@@ -112,14 +115,16 @@ public sealed class AudioSource : Component
 
     internal void AdvanceTo(double now)
     {
-        if (clipPlayback is not null && !clipPlayback.AdvanceTo(now, Loop, pitch))
+        if (clipPlaying && !clipPlayback.AdvanceTo(now, Loop, pitch))
         {
-            clipPlayback = null;
+            clipPlaying = false;
         }
 
-        for (var i = oneShots.Count - 1; i >= 0; i--)
+        // In place: the list's items are values. From the end, so a removal shifts only those already advanced.
+        var shots = CollectionsMarshal.AsSpan(oneShots);
+        for (var i = shots.Length - 1; i >= 0; i--)
         {
-            if (!oneShots[i].AdvanceTo(now, loop: false, pitch))
+            if (!shots[i].AdvanceTo(now, loop: false, pitch))
             {
                 oneShots.RemoveAt(i);
             }
@@ -135,7 +140,7 @@ public sealed class AudioSource : Component
 
         var gain = muted ? 0f : volume * (OutputMixer?.Gain ?? 1f);
         var position = Transform.Position;
-        if (clipPlayback is not null)
+        if (clipPlaying)
         {
             voices.Add(Voice(clipPlayback, gain, Loop, position));
         }
@@ -160,6 +165,6 @@ public sealed class AudioSource : Component
     private Playback Start(AudioClip played, float volumeScale) =>
         new(Runtime.Audio.NextVoiceId(), played, volumeScale, Runtime.Time.ElapsedTime);
 
-    private AudioVoice Voice(Playback playback, float gain, bool loop, Vector3 position) =>
+    private AudioVoice Voice(in Playback playback, float gain, bool loop, Vector3 position) =>
         new(playback.Id, playback.Clip, playback.Position, gain, loop, Started: false, position, spatialBlend, minDistance, maxDistance, pitch);
 }

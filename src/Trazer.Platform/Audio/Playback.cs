@@ -1,7 +1,7 @@
 namespace Trazer.Platform.Audio;
 
-/// <summary>One clip playing on a source, its own clip or a one-shot, timed in game time.</summary>
-internal sealed class Playback(long id, AudioClip clip, float volumeScale, double startedAt)
+/// <summary>One clip playing on a source, its own clip or a one-shot, timed in game time; a value, so a sound started makes no object.</summary>
+internal struct Playback(long id, AudioClip clip, float volumeScale, double startedAt)
 {
     // Frame times are floats; without a little slack a clip would now and then outlast its length by a frame.
     private const double Tolerance = 1e-6;
@@ -9,11 +9,11 @@ internal sealed class Playback(long id, AudioClip clip, float volumeScale, doubl
     private double lastAt = startedAt;
 
     /// <summary>Tells the output which sound this is from one frame to the next.</summary>
-    public long Id { get; } = id;
+    public readonly long Id { get; } = id;
 
-    public AudioClip Clip { get; } = clip;
+    public readonly AudioClip Clip { get; } = clip;
 
-    public float VolumeScale { get; } = volumeScale;
+    public readonly float VolumeScale { get; } = volumeScale;
 
     /// <summary>Seconds into the clip's current pass.</summary>
     public double Position { get; private set; }

@@ -5,14 +5,16 @@ namespace Trazer.Platform.Core.Routines;
 /// <summary>A timed routine started on a component; a handle to wait for it or stop it.</summary>
 public sealed class Routine
 {
-    private readonly List<IEnumerator> stack = new(2);
+    // Most routines never nest, so the iterators they run inside are kept apart from the one running now.
+    private IEnumerator? top;
+    private List<IEnumerator>? outer;
     private List<Routine>? waiters;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Name = body.GetType().Name;
-        stack.Add(body);
+        top = body;
     }
 
     public Component Owner { get; }
@@ -34,9 +36,13 @@ public sealed class Routine
 
     internal Routine? Awaited { get; private set; }
 
-    internal IEnumerator Top => stack[^1];
+    internal IEnumerator Top => top!;
 
-    internal void Push(IEnumerator inner) => stack.Add(inner);
+    internal void Push(IEnumerator inner)
+    {
+        (outer ??= []).Add(top!);
+        top = inner;
+    }
 
     internal void AddWaiter(Routine waiter) => (waiters ??= []).Add(waiter);
 
@@ -51,8 +57,15 @@ public sealed class Routine
     /// <summary>Drops the finished top iterator; true while an outer one remains.</summary>
     internal bool Pop()
     {
-        stack.RemoveAt(stack.Count - 1);
-        return stack.Count > 0;
+        if (outer is not { Count: > 0 })
+        {
+            top = null;
+            return false;
+        }
+
+        top = outer[^1];
+        outer.RemoveAt(outer.Count - 1);
+        return true;
     }
 
     internal void WaitFor(RoutineWait kind, GameTime time, double resumeAt = 0, Func<bool>? condition = null, Routine? awaited = null)
@@ -70,6 +83,7 @@ public sealed class Routine
         IsRunning = false;
         Condition = null;
         Awaited = null;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
 }
