@@ -99,10 +99,16 @@ public sealed partial class ParticleEffect : Component
 
     /// <summary>
     /// Makes room for this many live particles (at most <see cref="MaxParticles"/>) now, so the bursts
-    /// that come later, while the game runs, take no memory of their own.
+    /// that come later, while the game runs, take no memory of their own. An effect with no room yet
+    /// takes a destroyed one's first, as its first burst would.
     /// </summary>
     public void Reserve(int particleCount)
     {
+        if (particles.Length == 0)
+        {
+            particles = spareBuffers.TakeOr(particles);
+        }
+
         var wanted = Math.Min(particleCount, MaxParticles);
         if (wanted > particles.Length)
         {

@@ -15,4 +15,13 @@ public sealed class Explosion : Component
             stonesPSR.Material = mat;
         }
     }
+
+    /// <summary>Makes room for every burst now, so a crash's explosion takes no memory while bikes ride.</summary>
+    internal void ReserveParticles()
+    {
+        foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        {
+            effect.Reserve(effect.BurstCount);
+        }
+    }
 }

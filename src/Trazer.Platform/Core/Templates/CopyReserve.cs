@@ -31,13 +31,18 @@ public sealed class CopyReserve<T>
     /// <summary>The copies made and not yet placed.</summary>
     public int Waiting => waiting.Count;
 
-    /// <summary>Makes copies until <paramref name="count"/> wait.</summary>
-    public void Fill(int count)
+    /// <summary>
+    /// Makes copies until <paramref name="count"/> wait. <paramref name="ready"/> readies each new one while
+    /// nothing sees it, in what nothing would see either, such as room it will need.
+    /// </summary>
+    public void Fill(int count, Action<T>? ready = null)
     {
         while (waiting.Count < count)
         {
             var (root, match) = runtime.CopyDetached(template.SceneObject, template);
-            waiting.Push((root, (T)match!));
+            var copy = (T)match!;
+            ready?.Invoke(copy);
+            waiting.Push((root, copy));
         }
     }
 

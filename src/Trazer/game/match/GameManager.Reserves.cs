@@ -25,6 +25,8 @@ public sealed partial class GameManager
     private CopyReserve<PickUpItemInfo> PickUps(int kind) =>
         (pickUps ??= Array.ConvertAll(pickUpItemPrefab, p => new CopyReserve<PickUpItemInfo>(Runtime, p)))[kind];
 
+    private static void ReadyExplosion(Explosion explosion) => explosion.ReserveParticles();
+
     /// <summary>The name of a rider's wall; a comeback rides under its rider's name, so each is made once a match.</summary>
     internal string WallName(string playerName)
     {
@@ -55,7 +57,7 @@ public sealed partial class GameManager
         {
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
-            Explosions.Fill(comebacks + 1);
+            Explosions.Fill(comebacks + 1, ReadyExplosion);
             Walls.Fill(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
         }
@@ -63,7 +65,7 @@ public sealed partial class GameManager
         {
             var nextRound = EnemiesPerRound + CouchPlay.People;
             Bikes.Fill(EnemiesPerRound);
-            Explosions.Fill(2 * nextRound);
+            Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
             pickUpItems.EnsureCapacity(MostPickUps);
