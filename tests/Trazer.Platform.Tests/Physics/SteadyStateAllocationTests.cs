@@ -1,11 +1,17 @@
 using System.Numerics;
+using Trazer.Platform.Audio;
+using Trazer.Platform.Core;
+using Trazer.Platform.Core.Templates;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Rendering;
 using Trazer.Platform.Tests.Support;
 
 namespace Trazer.Platform.Tests.Physics;
 
-/// <summary>Once warmed up, a physics step, a ray cast, a move and a wall rebuild of a steady size allocate nothing.</summary>
+/// <summary>
+/// Once warmed up, a physics step, a ray cast, a move and a wall rebuild of a steady size allocate nothing,
+/// nor does a crash's blast placed from copies made ahead: its burst, its sound and its destruction.
+/// </summary>
 public sealed class SteadyStateAllocationTests
 {
     [Fact]
@@ -65,5 +71,54 @@ public sealed class SteadyStateAllocationTests
         Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedByFiftyRounds()).Min());
         Assert.True(runtime.Physics.TrianglesTested > tested + 50);
         Assert.Equal(3f - 0.5f - 0.45f, rider.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void ABlastPlacedFromAReserveAllocatesNothingOnceWarm()
+    {
+        var runtime = TestRuntime.New();
+        var template = new SceneObject("Blast");
+        var burst = template.AddComponent<ParticleEffect>();
+        burst.BurstCount = 60;
+        burst.Duration = 0.5f;
+        burst.Lifetime = new FloatRange(0.2f, 0.6f);
+        // Its sound plays on a source that stays, as the game's sound pool keeps them.
+        var speaker = runtime.CreateObject("Speaker").AddComponent<AudioSource>();
+        var bang = new AudioClip("bang", new float[4410], channels: 1, sampleRate: 44100);
+        var blasts = new CopyReserve<ParticleEffect>(runtime, burst);
+        var most = 0;
+
+        void Blasts(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var blast = blasts.Instantiate(new Vector3(i, 0f, 0f), Quaternion.Identity);
+                speaker.PlayOneShot(bang);
+                runtime.Destroy(blast.SceneObject, 0.8f);
+                for (var frame = 0; frame < 20; frame++)
+                {
+                    runtime.Tick(1f / 60f);
+                    most = Math.Max(most, blast.ParticleCount);
+                }
+            }
+        }
+
+        static void MakeRoom(ParticleEffect effect) => effect.Reserve(effect.BurstCount);
+
+        blasts.Fill(6, MakeRoom);
+        Blasts(6);
+        runtime.RunFor(1f);
+
+        // Copies are made ahead, where allocating is fine; placing, playing and destroying them is what is measured.
+        long AllocatedBySixBlasts()
+        {
+            blasts.Fill(6, MakeRoom);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Blasts(6);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedBySixBlasts()).Min());
+        Assert.Equal(burst.BurstCount, most);
     }
 }
