@@ -16,8 +16,8 @@ internal static class WallGlow
     private const float EdgeAbove = 0.45f;
     private const float EdgeBelow = 0.35f;
 
-    /// <summary>Draws every wall's glow; call inside the 3D view with additive blending and depth writes off.</summary>
-    public static void Draw(List<(Mesh Mesh, Material Material)> walls, Vector3 eye)
+    /// <summary>Draws the glow of every wall's segments that can show in the view; call inside the 3D view with additive blending and depth writes off.</summary>
+    public static void Draw(List<(Mesh Mesh, Material Material)> walls, Vector3 eye, in ViewCulling culling)
     {
         Rlgl.DisableBackfaceCulling();
         Quads.Begin();
@@ -27,7 +27,7 @@ internal static class WallGlow
             var rings = WallRings.Count(mesh);
             for (var i = 1; i < rings; i++)
             {
-                Segment(mesh, i - 1, i, color, eye);
+                Segment(mesh, i - 1, i, color, eye, culling);
             }
         }
 
@@ -36,12 +36,18 @@ internal static class WallGlow
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Segment(Mesh mesh, int from, int to, EngineColor color, Vector3 eye)
+    private static void Segment(Mesh mesh, int from, int to, EngineColor color, Vector3 eye, in ViewCulling culling)
     {
         var topA = WallRings.TopMiddle(mesh, from);
         var topB = WallRings.TopMiddle(mesh, to);
         var along = topB - topA;
         if (along.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        // The bands are made anew for every view, on the thread that sends the draws: those out of sight are not made.
+        if (!culling.MayShow((topA + topB) * 0.5f, (along.Length() * 0.5f) + EdgeAbove))
         {
             return;
         }

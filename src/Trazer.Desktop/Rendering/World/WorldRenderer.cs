@@ -60,7 +60,7 @@ internal sealed class WorldRenderer : IDisposable
         VertexArrays.Finish();
         if (glow)
         {
-            WallGlow.Draw(contents.Walls, pose.Position);
+            WallGlow.Draw(contents.Walls, pose.Position, culling);
         }
 
         ParticlePainter.Draw(contents.Particles, pose);
