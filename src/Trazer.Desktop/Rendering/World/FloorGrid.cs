@@ -89,9 +89,18 @@ internal sealed class FloorGrid : IDisposable
         var direction = (to - from) / length;
         var side = new Vector3(direction.Z, 0f, -direction.X);
         var pieces = Math.Max(1, (int)MathF.Ceiling(length / CellSize));
-        for (var i = 0; i < pieces; i++)
+        Vector3 At(int piece) => Vector3.Lerp(from, to, (float)piece / pieces);
+
+        // One band for each tile the line crosses, not one a cell: along a line nothing changes but the fade with
+        // distance, which the band's ends carry near enough, and every band costs the thread that sends the draws.
+        var start = 0;
+        for (var i = 1; i <= pieces; i++)
         {
-            Band(Vector3.Lerp(from, to, (float)i / pieces), Vector3.Lerp(from, to, (float)(i + 1) / pieces), side, 0.38f, CoreWidth, HaloWidth, Line);
+            if (i == pieces || TileOf((At(i) + At(i + 1)) * 0.5f) != TileOf((At(start) + At(start + 1)) * 0.5f))
+            {
+                Band(At(start), At(i), side, 0.38f, CoreWidth, HaloWidth, Line);
+                start = i;
+            }
         }
     }
 
