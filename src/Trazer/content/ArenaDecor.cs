@@ -78,12 +78,19 @@ public static class ArenaDecor
                 var radius = FirstStepRadius + ((step + 0.5f) * StepDepth);
                 var top = (step + 1) * StepRise;
                 var bottom = StepBottom(sector, top);
-                builder.At(Out(sector, radius, (top + bottom) / 2f), Facing(sector)).Box(new Vector3(SectorWidth(radius), top - bottom, StepDepth));
+                builder.At(Out(sector, radius, (top + bottom) / 2f), Facing(sector)).Box(new Vector3(SectorWidth(radius), top - bottom, StepDepth), SeenFaces(sector));
             }
         }
 
         return builder.Build("StandTiers");
     }
+
+    /// <summary>
+    /// From inside the boundary a step shows its front and its top: its back lies under the step behind, its bottom on
+    /// the ground or behind the step in front, and its sides against its neighbours' but beside a gate.
+    /// </summary>
+    private static BoxFaces SeenFaces(int sector) =>
+        BoxFaces.Front | BoxFaces.Top | (IsGate(sector - 1) || IsGate(sector + 1) ? BoxFaces.Left | BoxFaces.Right : BoxFaces.None);
 
     /// <summary>
     /// From the floor the step in front hides all but a step or two of a step's front, so steps reach down only that
@@ -100,7 +107,8 @@ public static class ArenaDecor
             for (var step = 0; step < Steps; step += 2)
             {
                 var radius = FirstStepRadius + (step * StepDepth);
-                builder.At(Out(sector, radius + 0.05f, ((step + 1) * StepRise) - 0.1f), Facing(sector)).Box(new Vector3(SectorWidth(radius) * 0.96f, 0.08f, 0.12f));
+                // Sunk into the step's front edge all but a hair: only its front shows.
+                builder.At(Out(sector, radius + 0.05f, ((step + 1) * StepRise) - 0.1f), Facing(sector)).Box(new Vector3(SectorWidth(radius) * 0.96f, 0.08f, 0.12f), BoxFaces.Front);
             }
         }
 

@@ -21,8 +21,8 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A box of <paramref name="size"/> centred on the pose, with sharp edges.</summary>
-    public MeshBuilder Box(Vector3 size)
+    /// <summary>A box of <paramref name="size"/> centred on the pose, with sharp edges and the <paramref name="faces"/> asked for.</summary>
+    public MeshBuilder Box(Vector3 size, BoxFaces faces = BoxFaces.All)
     {
         var h = size / 2f;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
@@ -33,6 +33,12 @@ public sealed class MeshBuilder
             var v = axes[(a + 2) % 3] * Vector3.Dot(axes[(a + 2) % 3], h);
             foreach (var sign in (ReadOnlySpan<float>)[1f, -1f])
             {
+                // Right, Top and Back are the axes' positive sides, each with its negative side next in the flags.
+                if (!faces.HasFlag((BoxFaces)(1 << ((2 * a) + (sign > 0f ? 0 : 1)))))
+                {
+                    continue;
+                }
+
                 var centre = normal * Vector3.Dot(normal, h) * sign;
                 Quad(Place(centre - u - v), Place(centre + u - v), Place(centre + u + v), Place(centre - u + v), Place(centre) - Place(Vector3.Zero));
             }

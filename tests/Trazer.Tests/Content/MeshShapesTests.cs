@@ -50,6 +50,23 @@ public sealed class MeshShapesTests
         Assert.Equal(new Vector3(7f, 0.5f, 1f), mesh.Bounds.Max, new VectorTolerance(1e-4f));
     }
 
+    [Theory]
+    [InlineData(BoxFaces.Front, new[] { 0f, 0f, -1f })]
+    [InlineData(BoxFaces.Back, new[] { 0f, 0f, 1f })]
+    [InlineData(BoxFaces.Top, new[] { 0f, 1f, 0f })]
+    [InlineData(BoxFaces.Bottom, new[] { 0f, -1f, 0f })]
+    [InlineData(BoxFaces.Right, new[] { 1f, 0f, 0f })]
+    [InlineData(BoxFaces.Left, new[] { -1f, 0f, 0f })]
+    public void ABoxBuiltWithOneFaceHasThatFaceAloneFacingItsSide(BoxFaces face, float[] outward)
+    {
+        var mesh = new MeshBuilder().Box(new Vector3(1f, 2f, 3f), face).Build("one face");
+
+        Assert.Equal(6, mesh.IndexCount);
+        var expected = new Vector3(outward[0], outward[1], outward[2]);
+        Assert.Equal(expected, Vector3.Normalize(mesh.FaceNormal(0)), new VectorTolerance(1e-4f));
+        Assert.Equal(expected, Vector3.Normalize(mesh.FaceNormal(1)), new VectorTolerance(1e-4f));
+    }
+
     private static Mesh Convex(string shape) => shape switch
     {
         "box" => new MeshBuilder().Box(new Vector3(1f, 2f, 3f)).Build(shape),
