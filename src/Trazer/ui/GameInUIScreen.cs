@@ -15,6 +15,9 @@ public sealed class GameInUIScreen : Component
     private const float PowerUpBarWidth = 920f;
     private const float KillLogSeconds = 3f;
 
+    // A wait never changes, so the one every kill log line waits is made once.
+    private static readonly WaitSeconds KillLogWait = Wait.Seconds(KillLogSeconds);
+
     public GameInPanel gameInPanel = new();
     public GameOverPanel gameOverPanel = new();
     public GameResultPanel gameResultPanel = new();
@@ -147,7 +150,7 @@ public sealed class GameInUIScreen : Component
 
         label.SceneObject.SetActive(true);
         label.Text = ColoredPair(themeA, playerA, " killed by ", themeB, playerB);
-        yield return Wait.Seconds(KillLogSeconds);
+        yield return KillLogWait;
         label.SceneObject.SetActive(false);
     }
 }

@@ -37,6 +37,11 @@ public sealed class EnergyWallCreator : Component
     private WallBuffers? buffers;
     private SpareWallBuffers? spares;
 
+    // Made once with the template: a copy's is bound to the copy as it is copied, so a wall's timer makes no delegate.
+    private readonly Action updateWall;
+
+    public EnergyWallCreator() => updateWall = UpdateEnergyWall;
+
     internal SceneObject? EnergyWall => energyWall;
 
     internal IReadOnlyList<Vector3> Vertices => vertices;
@@ -89,7 +94,7 @@ public sealed class EnergyWallCreator : Component
         triangles.AddRange(Cap);
 
         SceneObject.SetActive(true);
-        Repeat(nameof(UpdateEnergyWall), UpdateEnergyWall, 0f, UpdatePeriod);
+        Repeat(nameof(UpdateEnergyWall), updateWall, 0f, UpdatePeriod);
     }
 
     public void DestoryEnergyWall()

@@ -13,6 +13,10 @@ public sealed partial class GameManager
 
     private const int WinningKills = 10;
 
+    // Waits never change, so those a crash waits are made once.
+    private static readonly WaitSeconds ComebackWait = Wait.Seconds(ComebackSeconds);
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+
     /// <summary>The bike credited with the kill that decided the team battle, once it is decided.</summary>
     internal TrazerController? DecidingBike { get; private set; }
 
@@ -65,12 +69,12 @@ public sealed partial class GameManager
             yield return Wait.Seconds(2f);
             gameInUI!.OpenGameOverPanel();
             AnalyticsManager.Instance!.RoundComplete();
-            yield return Wait.Seconds(1f);
+            yield return OneSecond;
             KVMonetization.ShowInterstitialAd(AdStart, AdClose);
             yield break;
         }
 
-        yield return Wait.Seconds(1f);
+        yield return OneSecond;
         if (EveryPersonDown())
         {
             yield break;
@@ -160,7 +164,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        yield return Wait.Seconds(ComebackSeconds);
+        yield return ComebackWait;
         if (gameOverFlag)
         {
             yield break;

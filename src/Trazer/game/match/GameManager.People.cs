@@ -41,7 +41,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether every person's bike has crashed; in single player that ends the game.</summary>
-    private bool EveryPersonDown() => PeopleBikes().TrueForAll(static b => b.accidentFlag);
+    private bool EveryPersonDown()
+    {
+        // Person by person, with no list made: every crash asks.
+        for (var person = 0; person < CouchPlay.People; person++)
+        {
+            if (BikeOf(person) is { accidentFlag: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private List<TrazerController> RidingPeople() => PeopleBikes().FindAll(static b => !b.accidentFlag);
 
