@@ -1,13 +1,11 @@
 using System.Collections;
 using Trazer.Platform.Core.Routines;
-using Trazer.Platform.Core.Timers;
 
 namespace Trazer.Platform.Core;
 
 public abstract partial class Component
 {
     private List<Routine>? routines;
-    private List<ScheduledCall>? timers;
 
     /// <summary>
     /// Starts a timed routine; its first step runs before this returns. It ends when its object is
@@ -69,38 +67,25 @@ public abstract partial class Component
     /// <summary>Cancels every pending call of this component with that name.</summary>
     public void CancelTimer(string name)
     {
-        if (timers is null)
+        ArgumentNullException.ThrowIfNull(name);
+        if (PendingTimers > 0)
         {
-            return;
+            Runtime.Timers.Cancel(this, name);
         }
-
-        foreach (var timer in timers)
-        {
-            if (timer.Name == name)
-            {
-                timer.IsCancelled = true;
-            }
-        }
-
-        timers.RemoveAll(static t => t.IsCancelled);
     }
 
     public void CancelAllTimers()
     {
-        if (timers is null)
+        if (PendingTimers > 0)
         {
-            return;
+            Runtime.Timers.Cancel(this, name: null);
         }
-
-        foreach (var timer in timers)
-        {
-            timer.IsCancelled = true;
-        }
-
-        timers.Clear();
     }
 
-    public bool IsTimerPending(string name) => timers?.Exists(t => t.Name == name && !t.IsCancelled) ?? false;
+    public bool IsTimerPending(string name) => PendingTimers > 0 && Runtime.Timers.IsPending(this, name);
+
+    /// <summary>How many of its delayed and repeating calls are still to run; the runtime's scheduler alone holds them.</summary>
+    internal int PendingTimers { get; set; }
 
     /// <summary>Routines and timers end with their object's activity.</summary>
     internal void StopRoutinesAndTimers()
@@ -119,8 +104,6 @@ public abstract partial class Component
             return;
         }
 
-        timers ??= [];
-        timers.RemoveAll(static t => t.IsCancelled);
-        timers.Add(Runtime.Timers.Schedule(this, name, operation, delay, period));
+        Runtime.Timers.Schedule(this, name, operation, delay, period);
     }
 }

@@ -127,7 +127,7 @@ public abstract partial class Component
         clone.CreationOrder = 0;
         clone.ExecutionOrder = 0;
         clone.routines = null;
-        clone.timers = null;
+        clone.PendingTimers = 0;
         return clone;
     }
 

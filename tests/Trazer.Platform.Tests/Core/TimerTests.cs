@@ -1,3 +1,4 @@
+using Trazer.Platform.Core;
 using Trazer.Platform.Tests.Support;
 
 namespace Trazer.Platform.Tests.Core;
@@ -108,5 +109,50 @@ public sealed class TimerTests
 
         Assert.True(ran);
         Assert.Single(runtime.ErrorLog.Entries, entry => entry.Contains("\"fault\" of Recorder on host failed: InvalidOperationException: timer fault", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACallThatEndedAndWasReusedBelongsToItsNewOwnerOnlyAndLayingWallsThatWayAllocatesNothing()
+    {
+        var runtime = TestRuntime.New();
+        var first = runtime.Spawn<Quiet>("first");
+        var second = runtime.Spawn<Quiet>("second");
+        var runs = 0;
+        void Count() => runs++;
+
+        first.Repeat("wall", Count, 0f, 0.04f);
+        runtime.RunFrames(3);
+        first.CancelTimer("wall");
+        runtime.Tick(1f / 60f);
+        second.Repeat("wall", Count, 0f, 0.04f);
+
+        // The first's call ended; whatever the second's reuses, the first has no call left to see or cancel.
+        Assert.False(first.IsTimerPending("wall"));
+        first.CancelAllTimers();
+        Assert.True(second.IsTimerPending("wall"));
+        runs = 0;
+        runtime.RunFor(1f);
+        Assert.True(runs > 20);
+
+        Action lay = Count;
+        long AllocatedByTenWalls()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                second.CancelTimer("wall");
+                second.Repeat("wall", lay, 0f, 0.04f);
+                runtime.RunFrames(5);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedByTenWalls()).Min());
+    }
+
+    // Writes no journal lines, so what a frame allocates is the timers' alone.
+    private sealed class Quiet : Component
+    {
     }
 }

@@ -5,15 +5,44 @@ internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
 {
     private readonly List<ScheduledCall> calls = [];
 
+    // Calls that ended and left the list: walls lay a repeating call each, all match long.
+    private readonly Stack<ScheduledCall> spares = new();
+
     public int Count => calls.Count;
 
-    public ScheduledCall Schedule(Component owner, string name, Action operation, float delay, float period)
+    public void Schedule(Component owner, string name, Action operation, float delay, float period)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(operation);
-        var call = new ScheduledCall(owner, name, operation, time.ElapsedTime + Math.Max(0f, delay), Math.Max(0f, period), time.FrameCount);
+        var call = spares.TryPop(out var spare) ? spare : new ScheduledCall();
+        call.Start(owner, name, operation, time.ElapsedTime + Math.Max(0f, delay), Math.Max(0f, period), time.FrameCount);
         calls.Add(call);
-        return call;
+    }
+
+    /// <summary>Cancels the owner's pending calls of that name, or every one of them without a name.</summary>
+    public void Cancel(Component owner, string? name)
+    {
+        for (var i = 0; i < calls.Count && owner.PendingTimers > 0; i++)
+        {
+            var call = calls[i];
+            if (call.Owner == owner && (name is null || call.Name == name))
+            {
+                call.Cancel();
+            }
+        }
+    }
+
+    public bool IsPending(Component owner, string name)
+    {
+        foreach (var call in calls)
+        {
+            if (!call.IsCancelled && call.Owner == owner && call.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void RunDue()
@@ -38,7 +67,7 @@ internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
             }
             else
             {
-                call.IsCancelled = true;
+                call.Cancel();
             }
 
             try
@@ -51,6 +80,26 @@ internal sealed class TimerScheduler(GameTime time, ErrorLog errorLog)
             }
         }
 
-        calls.RemoveAll(static c => c.IsCancelled);
+        RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.IsCancelled)
+            {
+                call.Forget();
+                spares.Push(call);
+            }
+            else
+            {
+                calls[kept++] = call;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }
