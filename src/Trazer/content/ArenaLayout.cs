@@ -31,6 +31,7 @@ public static class ArenaLayout
     public const float SpawnRingRadius = 57f;
 
     private const int BoundarySegments = 96;
+    private const int SegmentsPerArc = 8;
 
     public static SceneObject CreateFloor(Runtime runtime, Material material)
     {
@@ -50,6 +51,8 @@ public static class ArenaLayout
     /// A ring of solid boxes, each a segment of the circle, on a layer that stops bikes and that no
     /// sensor sees: riders that meet it glance along it (<see cref="BoundaryGlance"/>) and their nodes
     /// bring them back, where escaping by the hit's normal turned half of them into it for good.
+    /// The boxes are drawn a few to a mesh, an arc at a time, with the faces that can show: a draw
+    /// of a lone box cost the software renderer many times the box's own few faces.
     /// </summary>
     public static SceneObject CreateBoundary(Runtime runtime, Material material)
     {
@@ -59,7 +62,7 @@ public static class ArenaLayout
         const float thickness = 2f;
         var segmentLength = 2f * MathF.PI * (BoundaryRadius + (thickness / 2f)) / BoundarySegments * 1.05f;
         var size = new Vector3(segmentLength, BoundaryHeight, thickness);
-        var mesh = MeshShapes.Box(size, new Vector3(0f, BoundaryHeight / 2f, 0f), "BoundarySegment");
+        var arc = new MeshBuilder();
         for (var i = 0; i < BoundarySegments; i++)
         {
             var angle = 360f * i / BoundarySegments;
@@ -70,8 +73,16 @@ public static class ArenaLayout
             var box = segment.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, BoundaryHeight / 2f, 0f);
-            segment.AddComponent<MeshFilter>().Mesh = mesh;
-            segment.AddComponent<MeshRenderer>().Material = material;
+
+            // Each box overlaps its neighbours and stands on the ground: its sides and bottom never show.
+            arc.At(segment.Transform.LocalPosition + new Vector3(0f, BoundaryHeight / 2f, 0f), segment.Transform.LocalRotation).Box(size, BoxFaces.Front | BoxFaces.Back | BoxFaces.Top);
+            if ((i + 1) % SegmentsPerArc == 0)
+            {
+                var look = runtime.CreateObject($"Arc{i / SegmentsPerArc}", boundary);
+                look.AddComponent<MeshFilter>().Mesh = arc.Build("BoundaryArc");
+                look.AddComponent<MeshRenderer>().Material = material;
+                arc = new MeshBuilder();
+            }
         }
 
         return boundary;
