@@ -68,13 +68,19 @@ public static class LightCycleModel
         Fixed(wheel, "Tyre", shapes.Tyre, tyre);
     }
 
-    private static (Mesh Rims, Mesh Tyre) WheelShapes(string name, float width) =>
+    // Seen small, half the segments round a wheel and fewer round its tubes: a tube is then a pixel or two thick.
+    private static (Mesh Rims, Mesh Tyre) WheelShapes(string name, float width, bool seenSmall = false) =>
         (new MeshBuilder()
-            .Torus(WheelRadius - 0.03f, 0.055f, 32, 6)
-            .At(new Vector3(width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
-            .At(new Vector3(-width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, 20, 4)
+            .Torus(WheelRadius - 0.03f, 0.055f, seenSmall ? 16 : 32, seenSmall ? 4 : 6)
+            .At(new Vector3(width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, seenSmall ? 10 : 20, seenSmall ? 3 : 4)
+            .At(new Vector3(-width / 2f, 0f, 0f)).Torus(0.25f, 0.022f, seenSmall ? 10 : 20, seenSmall ? 3 : 4)
             .Build(name),
-        MeshShapes.Cylinder(WheelRadius - 0.06f, width, 20, "Tyre"));
+        MeshShapes.Cylinder(WheelRadius - 0.06f, width, seenSmall ? 10 : 20, "Tyre"));
+
+    private static Mesh Helmet(bool seenSmall = false) => MeshShapes.Ellipsoid(new Vector3(0.15f, 0.15f, 0.18f), seenSmall ? 10 : 16, seenSmall ? 6 : 10, "Helmet");
+
+    private static Mesh Visor(bool seenSmall = false) =>
+        new MeshBuilder().At(new Vector3(0f, 0.01f, 0.07f)).Ellipsoid(new Vector3(0.125f, 0.075f, 0.13f), seenSmall ? 8 : 14, seenSmall ? 5 : 8).Build("Visor");
 
     // Crouched low over the bike: hips over the rear wheel, arms reaching to the front.
     private static Mesh Rider() => new MeshBuilder()
@@ -110,15 +116,31 @@ public static class LightCycleModel
     private sealed record Shapes(
         Mesh BodyLines, Mesh Shell, Mesh Canopy, (Mesh Rims, Mesh Tyre) FrontWheel, (Mesh Rims, Mesh Tyre) RearWheel, Mesh Rider, Mesh Boots, Mesh Helmet, Mesh Visor)
     {
-        public static Shapes Build() => new(
-            LightCycleModel.BodyLines(),
-            MeshShapes.Wedge(ShellProfile, 0.44f, 0.3f, "LightCycleShell"),
-            MeshShapes.Wedge(CanopyProfile, 0.3f, 0.16f, "LightCycleCanopy"),
-            WheelShapes("FrontWheel", 0.24f),
-            WheelShapes("RearWheel", 0.3f),
-            LightCycleModel.Rider(),
-            LightCycleModel.Boots(),
-            MeshShapes.Ellipsoid(new Vector3(0.15f, 0.15f, 0.18f), name: "Helmet"),
-            new MeshBuilder().At(new Vector3(0f, 0.01f, 0.07f)).Ellipsoid(new Vector3(0.125f, 0.075f, 0.13f), 14, 8).Build("Visor"));
+        public static Shapes Build()
+        {
+            var shapes = new Shapes(
+                LightCycleModel.BodyLines(),
+                MeshShapes.Wedge(ShellProfile, 0.44f, 0.3f, "LightCycleShell"),
+                MeshShapes.Wedge(CanopyProfile, 0.3f, 0.16f, "LightCycleCanopy"),
+                WheelShapes("FrontWheel", 0.24f),
+                WheelShapes("RearWheel", 0.3f),
+                LightCycleModel.Rider(),
+                LightCycleModel.Boots(),
+                LightCycleModel.Helmet(),
+                LightCycleModel.Visor());
+
+            // The round parts hold nearly all of a bike's faces; the rest are a few boxes and prisms.
+            PairWheel(shapes.FrontWheel, WheelShapes("FrontWheel", 0.24f, seenSmall: true));
+            PairWheel(shapes.RearWheel, WheelShapes("RearWheel", 0.3f, seenSmall: true));
+            DistantShapes.Pair(shapes.Helmet, LightCycleModel.Helmet(seenSmall: true));
+            DistantShapes.Pair(shapes.Visor, LightCycleModel.Visor(seenSmall: true));
+            return shapes;
+        }
+
+        private static void PairWheel((Mesh Rims, Mesh Tyre) near, (Mesh Rims, Mesh Tyre) far)
+        {
+            DistantShapes.Pair(near.Rims, far.Rims);
+            DistantShapes.Pair(near.Tyre, far.Tyre);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Trazer.Platform.Core;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Rendering;
 
@@ -18,4 +19,28 @@ public sealed class LightCycleModelTests
         // The dark pieces below the parts keep their own materials when a theme is put on the parts.
         Assert.All(parts.SelectMany(p => p.Children), piece => Assert.NotNull(piece.GetComponent<MeshRenderer>()!.Material));
     }
+
+    [Fact]
+    public void TheRoundPartsHaveCoarserTwinsThatFillTheSamePlace()
+    {
+        var bike = BikeTemplate.Create(ProjectLayers.CreateTable());
+        var meshes = All(bike.SceneObject.Find("Model/LightCycle")!).Select(o => o.GetComponent<MeshFilter>()?.Mesh).OfType<Mesh>().ToList();
+
+        var twinned = meshes.Where(m => DistantShapes.Of(m) is not null).Select(m => m.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "FrontWheel", "RearWheel", "Tyre", "Helmet", "Visor" }, twinned);
+        foreach (var near in meshes)
+        {
+            if (DistantShapes.Of(near) is not { } far)
+            {
+                continue;
+            }
+
+            // A twin out of place would jump as a rider rides away; one no coarser would save nothing.
+            Assert.True(far.IndexCount < near.IndexCount, $"{near.Name}: {far.IndexCount} indices, not fewer than {near.IndexCount}");
+            Assert.Equal(near.Bounds.Center, far.Bounds.Center, new VectorTolerance(0.02f));
+            Assert.Equal(near.Bounds.Size, far.Bounds.Size, new VectorTolerance(0.05f));
+        }
+    }
+
+    private static IEnumerable<SceneObject> All(SceneObject root) => root.Children.SelectMany(All).Prepend(root);
 }

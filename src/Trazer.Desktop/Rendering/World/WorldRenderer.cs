@@ -20,8 +20,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly FloorGrid grid;
     private readonly Backdrop backdrop = new();
+    // A shape with a coarser twin is drawn as the twin where it spans fewer pixels than this across.
+    private const float SmallPixels = 32f;
+
     private readonly List<(float Distance, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World)> ordered = [];
     private ViewCulling culling;
+    private float pixelsPerRadian;
 
     public WorldRenderer(float arenaRadius) => grid = new FloorGrid(arenaRadius);
 
@@ -37,6 +41,7 @@ internal sealed class WorldRenderer : IDisposable
         backdrop.Draw(pose, width, height);
         var aspect = width / (float)Math.Max(1, height);
         culling = new ViewCulling(pose, aspect);
+        pixelsPerRadian = height / (2f * MathF.Tan(float.DegreesToRadians(pose.FieldOfViewDegrees) / 2f));
         Begin(pose, aspect);
         lit.Begin(pose, aspect);
 
@@ -111,7 +116,8 @@ internal sealed class WorldRenderer : IDisposable
             var (centre, radius) = ViewCulling.Sphere(mesh.Bounds, world);
             if (culling.MayShow(centre, radius))
             {
-                ordered.Add((Vector3.DistanceSquared(centre, eye), renderer, mesh, world));
+                var distance = Vector3.DistanceSquared(centre, eye);
+                ordered.Add((distance, renderer, SeenSmall(radius, distance) && DistantShapes.Of(mesh) is { } twin ? twin : mesh, world));
             }
         }
 
@@ -121,6 +127,12 @@ internal sealed class WorldRenderer : IDisposable
             var isWall = renderer.SceneObject.Tag == SceneContents.WallTag;
             DrawMesh(renderer, mesh, world, isWall ? Math.Max(0.1f, mesh.Bounds.Max.Y) : 0f);
         }
+    }
+
+    private bool SeenSmall(float radius, float distanceSquared)
+    {
+        var across = 2f * radius * pixelsPerRadian;
+        return across * across < SmallPixels * SmallPixels * distanceSquared;
     }
 
     private void DrawMesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world, float wallHeight)
