@@ -15,6 +15,9 @@ public sealed class GameInUIScreen : Component
     private const float PowerUpBarWidth = 920f;
     private const float KillLogSeconds = 3f;
 
+    // Lines that show at once in most matches of the play benches (three in single player, up to four in a team battle).
+    private const int ReadyKillLogLines = 3;
+
     // A wait never changes, so the one every kill log line waits is made once.
     private static readonly WaitSeconds KillLogWait = Wait.Seconds(KillLogSeconds);
 
@@ -138,13 +141,27 @@ public sealed class GameInUIScreen : Component
 
     private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
 
+    /// <summary>Copies kill log lines ahead, hidden, for the first crashes to take: a copy of the hidden template is created only when shown.</summary>
+    internal void PrepareKillLog()
+    {
+        while (killLogTextPoolList.Count < ReadyKillLogLines)
+        {
+            killLogTextPoolList.Add(NewKillLogLine());
+        }
+    }
+
+    private Label NewKillLogLine()
+    {
+        var template = gameInPanel.killLogText!;
+        return Runtime.Instantiate(template.SceneObject, template.SceneObject.Transform.Parent!.SceneObject).GetComponent<Label>()!;
+    }
+
     private IEnumerator ShowKillLogTextIE(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB)
     {
         var label = killLogTextPoolList.Find(static l => !l.SceneObject.ActiveInHierarchy);
         if (label is null)
         {
-            var template = gameInPanel.killLogText!;
-            label = Runtime.Instantiate(template.SceneObject, template.SceneObject.Transform.Parent!.SceneObject).GetComponent<Label>()!;
+            label = NewKillLogLine();
             killLogTextPoolList.Add(label);
         }
 

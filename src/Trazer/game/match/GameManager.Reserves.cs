@@ -40,14 +40,15 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Before the release, the copies the riding will want, so a comeback, a crash or a power-up copies
-    /// nothing while bikes ride. A team battle sees at most one crash per kill: every crash before the
+    /// Before the release, the copies the riding will want, so a comeback, a crash, its kill log line or a
+    /// power-up copies nothing while bikes ride. A team battle sees at most one crash per kill: every crash before the
     /// deciding one brings its rider back on a new wall. Single player is made ready for its first round,
     /// the riders of one cleared round and the most power-ups a match places, of whichever kinds they turn
     /// out to be. More are copied when wanted, so these counts change nothing but when the copying happens.
     /// </summary>
     private void ReserveCopies()
     {
+        gameInUI!.PrepareKillLog();
         foreach (var bike in allTrazers)
         {
             WallName(bike.playerName);
