@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Trazer.Platform.Audio;
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Routines;
 using Trazer.Platform.Core.Templates;
 using Trazer.Platform.Physics;
 using Trazer.Platform.Rendering;
@@ -120,5 +122,36 @@ public sealed class SteadyStateAllocationTests
 
         Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedBySixBlasts()).Min());
         Assert.Equal(burst.BurstCount, most);
+    }
+
+    [Fact]
+    public void AStartedRoutineWaitsAndEndsWithoutAllocating()
+    {
+        var runtime = TestRuntime.New();
+        var host = runtime.CreateObject("Host").AddComponent<Glide>();
+        var wait = Wait.Seconds(0.1f);
+        var steps = 0;
+
+        IEnumerator Crash()
+        {
+            steps++;
+            yield return wait;
+            steps++;
+            yield return null;
+            steps++;
+        }
+
+        long AllocatedAfterStarting()
+        {
+            // Starting makes the iterator and its routine; what follows is the engine's alone.
+            host.StartRoutine(Crash());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            runtime.RunFrames(10);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        AllocatedAfterStarting();
+        Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedAfterStarting()).Min());
+        Assert.Equal(12, steps);
     }
 }

@@ -138,7 +138,13 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
     // wait does not take a frame more or less depending on which of the two was started first.
     private void ResumeWaitersOf(Routine ended)
     {
-        foreach (var waiter in ended.TakeWaiters() ?? [])
+        // Most routines end with nobody waiting, and then there is nothing to walk.
+        if (ended.TakeWaiters() is not { } waiters)
+        {
+            return;
+        }
+
+        foreach (var waiter in waiters)
         {
             if (waiter.IsRunning && waiter.WaitKind == RoutineWait.Routine && waiter.Awaited == ended)
             {
