@@ -5,30 +5,17 @@ namespace Trazer.Platform.Core;
 
 public abstract partial class Component
 {
-    private List<Routine>? routines;
-
     /// <summary>
     /// Starts a timed routine; its first step runs before this returns. It ends when its object is
     /// deactivated or destroyed. Throws when the object is not active, since the routine could never run.
     /// </summary>
-    public Routine StartRoutine(IEnumerator body)
-    {
-        ArgumentNullException.ThrowIfNull(body);
-        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
-        {
-            throw new InvalidOperationException($"Cannot start routine {body.GetType().Name}: {this} is not active.");
-        }
+    public Routine StartRoutine(IEnumerator body) => Start(body, held: true);
 
-        routines ??= [];
-        routines.RemoveAll(static r => !r.IsRunning);
-        var routine = Runtime.Routines.Start(this, body);
-        if (routine.IsRunning)
-        {
-            routines.Add(routine);
-        }
-
-        return routine;
-    }
+    /// <summary>
+    /// Starts a timed routine as <see cref="StartRoutine"/> does, for one that nothing will wait for or stop
+    /// by its handle: without a handle the runtime reuses its bookkeeping once it ends.
+    /// </summary>
+    public void RunRoutine(IEnumerator body) => Start(body, held: false);
 
     /// <summary>Stops a routine of this component; a routine of another component is left alone.</summary>
     public void StopRoutine(Routine? routine)
@@ -41,17 +28,10 @@ public abstract partial class Component
 
     public void StopAllRoutines()
     {
-        if (routines is null)
+        if (RunningRoutines > 0)
         {
-            return;
+            Runtime.Routines.StopAll(this);
         }
-
-        foreach (var routine in routines)
-        {
-            routine.End();
-        }
-
-        routines.Clear();
     }
 
     /// <summary>Runs <paramref name="operation"/> once after <paramref name="delay"/> seconds, under a name it can be cancelled by. Timers end when the object is deactivated or destroyed; on an inactive object nothing is scheduled.</summary>
@@ -87,11 +67,25 @@ public abstract partial class Component
     /// <summary>How many of its delayed and repeating calls are still to run; the runtime's scheduler alone holds them.</summary>
     internal int PendingTimers { get; set; }
 
+    /// <summary>How many of its routines are running; the runtime's scheduler alone holds them.</summary>
+    internal int RunningRoutines { get; set; }
+
     /// <summary>Routines and timers end with their object's activity.</summary>
     internal void StopRoutinesAndTimers()
     {
         StopAllRoutines();
         CancelAllTimers();
+    }
+
+    private Routine Start(IEnumerator body, bool held)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Cannot start routine {body.GetType().Name}: {this} is not active.");
+        }
+
+        return Runtime.Routines.Start(this, body, held);
     }
 
     // A timer scheduled on an inactive object is dropped, as if it had been cancelled by the object's deactivation.

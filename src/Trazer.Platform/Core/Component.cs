@@ -126,7 +126,7 @@ public abstract partial class Component
         clone.IsStarted = false;
         clone.CreationOrder = 0;
         clone.ExecutionOrder = 0;
-        clone.routines = null;
+        clone.RunningRoutines = 0;
         clone.PendingTimers = 0;
         return clone;
     }

@@ -109,7 +109,7 @@ public sealed class GameInUIScreen : Component
     public void SetScoreText(int A_Kills, int B_Kills) => gameInPanel.scoreText!.Text = TeamScore(A_Kills, B_Kills);
 
     public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
-        StartRoutine(ShowKillLogTextIE(playerA, themeA, playerB, themeB));
+        RunRoutine(ShowKillLogTextIE(playerA, themeA, playerB, themeB));
 
     // The player's team wins unless it has fewer kills, as the analytics count it.
     private void ShowWinner(bool won)

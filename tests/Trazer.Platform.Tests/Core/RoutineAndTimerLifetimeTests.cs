@@ -66,6 +66,35 @@ public sealed class RoutineAndTimerLifetimeTests
         Assert.Contains("kept:once", lines);
     }
 
+    [Fact]
+    public void ARoutineStartedWithoutAHandleIsReusedOnlyOnceItEndedAndThenBelongsToItsNewOwnerAlone()
+    {
+        var runtime = TestRuntime.New();
+        var first = runtime.Spawn<Recorder>("first");
+        var second = runtime.Spawn<Recorder>("second");
+        var held = first.StartRoutine(NoteEveryQuarterSecond(first));
+        first.RunRoutine(NoteEveryQuarterSecond(first));
+        runtime.RunFor(0.5f);
+
+        first.SceneObject.SetActive(false);
+        runtime.Tick(1f / 60f);
+        second.RunRoutine(NoteEveryQuarterSecond(second));
+        second.RunRoutine(NoteEveryQuarterSecond(second));
+        runtime.Journal().Take();
+
+        // Whichever ended routine the second's took, the first has none left to stop, and its handle stays ended.
+        first.SceneObject.SetActive(true);
+        first.StopAllRoutines();
+        first.SceneObject.SetActive(false);
+        runtime.RunFor(1f);
+        Assert.False(held.IsRunning);
+        Assert.Equal(8, runtime.Journal().Take().Count(l => l == "second:routine"));
+
+        second.StopAllRoutines();
+        runtime.RunFor(1f);
+        Assert.DoesNotContain(runtime.Journal().Take(), IsRoutineOrTimer);
+    }
+
     private static bool IsRoutineOrTimer(string line) => line.EndsWith(":routine", StringComparison.Ordinal) || line.EndsWith(":repeat", StringComparison.Ordinal) || line.EndsWith(":once", StringComparison.Ordinal);
 
     /// <summary>Keeps a routine, a repeating timer and a later one-shot call going on <paramref name="host"/>.</summary>

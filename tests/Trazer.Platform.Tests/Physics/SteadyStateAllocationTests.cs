@@ -125,7 +125,7 @@ public sealed class SteadyStateAllocationTests
     }
 
     [Fact]
-    public void AStartedRoutineWaitsAndEndsWithoutAllocating()
+    public void ARoutineWithoutAHandleStartsWaitsAndEndsWithoutAllocating()
     {
         var runtime = TestRuntime.New();
         var host = runtime.CreateObject("Host").AddComponent<Glide>();
@@ -141,17 +141,18 @@ public sealed class SteadyStateAllocationTests
             steps++;
         }
 
-        long AllocatedAfterStarting()
+        long AllocatedAfterMakingTheIterator()
         {
-            // Starting makes the iterator and its routine; what follows is the engine's alone.
-            host.StartRoutine(Crash());
+            // The iterator is the caller's; starting one without a handle, waiting and ending are the engine's alone.
+            var body = Crash();
             var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunRoutine(body);
             runtime.RunFrames(10);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        AllocatedAfterStarting();
-        Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedAfterStarting()).Min());
+        AllocatedAfterMakingTheIterator();
+        Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedAfterMakingTheIterator()).Min());
         Assert.Equal(12, steps);
     }
 }

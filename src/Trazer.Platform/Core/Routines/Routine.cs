@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Trazer.Platform.Core.Routines;
 
-/// <summary>A timed routine started on a component; a handle to wait for it or stop it.</summary>
+/// <summary>
+/// A timed routine started on a component; a handle to wait for it or stop it. Only the scheduler holds
+/// one started without a handle, and it reuses it once it has ended.
+/// </summary>
 public sealed class Routine
 {
     // Most routines never nest, so the iterators they run inside are kept apart from the one running now.
@@ -10,19 +13,19 @@ public sealed class Routine
     private List<IEnumerator>? outer;
     private List<Routine>? waiters;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine()
     {
-        Owner = owner;
-        Name = body.GetType().Name;
-        top = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; } = null!;
 
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
 
     /// <summary>The iterator's name, for the error log.</summary>
-    public string Name { get; }
+    public string Name { get; private set; } = string.Empty;
+
+    /// <summary>Whether the one who started it was given it, so it is never reused.</summary>
+    internal bool IsHeld { get; private set; }
 
     internal RoutineWait WaitKind { get; private set; }
 
@@ -37,6 +40,24 @@ public sealed class Routine
     internal Routine? Awaited { get; private set; }
 
     internal IEnumerator Top => top!;
+
+    internal void Begin(Component owner, IEnumerator body, bool held)
+    {
+        Owner = owner;
+        Name = body.GetType().Name;
+        IsHeld = held;
+        IsRunning = true;
+        WaitKind = default;
+        top = body;
+        owner.RunningRoutines++;
+    }
+
+    /// <summary>Lets go of the owner it ran for, so a spare holds no component alive.</summary>
+    internal void Forget()
+    {
+        Owner = null!;
+        waiters = null;
+    }
 
     internal void Push(IEnumerator inner)
     {
@@ -80,6 +101,11 @@ public sealed class Routine
 
     internal void End()
     {
+        if (IsRunning)
+        {
+            Owner.RunningRoutines--;
+        }
+
         IsRunning = false;
         Condition = null;
         Awaited = null;

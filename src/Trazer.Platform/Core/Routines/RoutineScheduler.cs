@@ -7,14 +7,31 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
 {
     private readonly List<Routine> running = [];
 
+    // Ended routines nobody was given: every crash starts a few.
+    private readonly Stack<Routine> spares = new();
+
     public int Count => running.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body, bool held)
     {
-        var routine = new Routine(owner, body);
+        var routine = !held && spares.TryPop(out var spare) ? spare : new Routine();
+        routine.Begin(owner, body, held);
         running.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>Ends every running routine of the owner.</summary>
+    public void StopAll(Component owner)
+    {
+        for (var i = 0; i < running.Count && owner.RunningRoutines > 0; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && routine.Owner == owner)
+            {
+                routine.End();
+            }
+        }
     }
 
     /// <summary>Resumes the routines whose frame, seconds, condition or routine wait is over.</summary>
@@ -30,7 +47,7 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
             }
         }
 
-        running.RemoveAll(static r => !r.IsRunning);
+        RemoveEnded();
     }
 
     public void ResumeFixedStepWaits()
@@ -44,6 +61,26 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
                 Step(routine);
             }
         }
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning)
+            {
+                running[kept++] = routine;
+            }
+            else if (!routine.IsHeld)
+            {
+                routine.Forget();
+                spares.Push(routine);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool IsFrameWaitOver(Routine routine)

@@ -21,14 +21,14 @@ public sealed partial class GameManager
     internal TrazerController? DecidingBike { get; private set; }
 
     /// <summary>A single-player crash report: starts its own routine.</summary>
-    public void CheckGameOver(TrazerController bikeController) => StartRoutine(CheckGameOver_SinglePlayerIE(bikeController));
+    public void CheckGameOver(TrazerController bikeController) => RunRoutine(CheckGameOver_SinglePlayerIE(bikeController));
 
     /// <summary>A team-battle crash report; ignored once the battle is decided.</summary>
     public void CheckGameOver(TrazerController bikeController, TrazerController killedBybikeController)
     {
         if (!gameOverFlag)
         {
-            StartRoutine(CheckGameOver_TeamBattleIE(bikeController, killedBybikeController));
+            RunRoutine(CheckGameOver_TeamBattleIE(bikeController, killedBybikeController));
         }
     }
 
