@@ -34,6 +34,7 @@ public static class ArenaDecor
         var stands = runtime.CreateObject("Stands");
         var tiers = new Material("StandTiers") { Color = new Color(0.045f, 0.05f, 0.07f), Emission = new Color(0.004f, 0.008f, 0.015f) };
         var lights = new Material("StandLights") { Color = new Color(0.1f, 0.5f, 0.7f), Emission = new Color(0.05f, 0.35f, 0.5f) };
+        var band = new Material("BoundaryGlow") { Color = new Color(0.3f, 0.9f, 1f), Emission = new Color(0.25f, 0.85f, 1f) };
         var crowd = CrowdColours.Select((glow, c) => new Material($"Crowd{c}") { Color = glow, Emission = new Color(glow.R * 0.6f, glow.G * 0.6f, glow.B * 0.6f) }).ToArray();
         var shapes = Shared.Value;
         for (var arc = 0; arc < shapes.ArcTiers.Length; arc++)
@@ -45,9 +46,10 @@ public static class ArenaDecor
             {
                 Piece(runtime, arcObject, $"Crowd{c}", shapes.ArcCrowds[arc][c], crowd[c]);
             }
+
+            Piece(runtime, arcObject, "BoundaryGlow", shapes.ArcBands[arc], band);
         }
 
-        Piece(runtime, stands, "BoundaryGlow", shapes.Band, new Material("BoundaryGlow") { Color = new Color(0.3f, 0.9f, 1f), Emission = new Color(0.25f, 0.85f, 1f) });
         return stands;
     }
 
@@ -143,12 +145,14 @@ public static class ArenaDecor
         return builder.Build($"Crowd{colour}");
     }
 
-    private static Mesh BoundaryBand()
+    // The bands along the boundary in front of an arc of the stands, so that a view draws only the arcs before it.
+    private static Mesh BoundaryBand(int first)
     {
         var builder = new MeshBuilder();
         const int segments = 144;
+        const int perSector = segments / Sectors;
         var radius = ArenaLayout.BoundaryRadius - 0.02f;
-        for (var i = 0; i < segments; i++)
+        for (var i = first * perSector; i < (first + SectorsPerArc) * perSector; i++)
         {
             var turn = Rotations.AxisAngle(Vector3.UnitY, 360f * (i + 0.5f) / segments);
             var width = 2f * MathF.PI * radius / segments * 1.02f;
@@ -167,7 +171,7 @@ public static class ArenaDecor
         return (int)((x >> 16) ^ x) & int.MaxValue;
     }
 
-    private sealed record Shapes(Mesh[] ArcTiers, Mesh[] ArcLights, Mesh[][] ArcCrowds, Mesh Band)
+    private sealed record Shapes(Mesh[] ArcTiers, Mesh[] ArcLights, Mesh[][] ArcCrowds, Mesh[] ArcBands)
     {
         public static Shapes Build()
         {
@@ -176,7 +180,7 @@ public static class ArenaDecor
                 [.. arcs.Select(ArenaDecor.Tiers)],
                 [.. arcs.Select(ArenaDecor.StepLights)],
                 [.. arcs.Select(static first => Enumerable.Range(0, CrowdColours.Length).Select(c => ArenaDecor.Crowd(first, c)).ToArray())],
-                ArenaDecor.BoundaryBand());
+                [.. arcs.Select(ArenaDecor.BoundaryBand)]);
         }
     }
 }
