@@ -51,6 +51,9 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
 
+        // The sky and the floor cover the most pixels: they are filled while the meshes are sent.
+        PixelWork.StartQueued();
+
         // Solid surfaces are opaque: blending them would only read every pixel back. Near ones go first, so a surface
         // hidden behind one already drawn fails the depth test before it is shaded.
         Rlgl.DisableColorBlend();
@@ -72,6 +75,9 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         End();
+
+        // Filled while the next view or the HUD is sent.
+        PixelWork.StartQueued();
     }
 
     /// <summary>Begins a frame before every view: clears the window.</summary>
