@@ -18,6 +18,12 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
 {
     private const float MarkerScale = 1.7f;
 
+    // A wall is drawn as one line for each stretch along which it runs straight to within this part of a pixel: a
+    // bike rides straight most of the time, and every line costs the thread that sends the draws. A stretch is
+    // checked ring by ring, so it is kept short enough for that to cost little.
+    private const float StraightWithin = 0.25f;
+    private const int MostRingsInALine = 32;
+
     // Room round the backing for its edge line, which straddles the backing's border.
     private const int PicturePadding = 4;
 
@@ -124,10 +130,34 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     {
         var rings = WallRings.Count(wall);
         var line = Colors.ToRaylib(color);
-        for (var i = 1; i < rings; i++)
+        var start = 0;
+        for (var end = 2; end <= rings; end++)
         {
-            Raylib.DrawLineEx(ToMap(WallRings.BottomMiddle(wall, i - 1), centre, toMap), ToMap(WallRings.BottomMiddle(wall, i), centre, toMap), thickness, line);
+            if (end == rings || end - start > MostRingsInALine || !Straight(wall, start, end, centre, toMap))
+            {
+                Raylib.DrawLineEx(ToMap(WallRings.BottomMiddle(wall, start), centre, toMap), ToMap(WallRings.BottomMiddle(wall, end - 1), centre, toMap), thickness, line);
+                start = end - 1;
+            }
         }
+    }
+
+    // Whether on the map the rings between first and last lie on the line between them.
+    private static bool Straight(Mesh wall, int first, int last, Vector2 centre, float toMap)
+    {
+        var a = ToMap(WallRings.BottomMiddle(wall, first), centre, toMap);
+        var along = ToMap(WallRings.BottomMiddle(wall, last), centre, toMap) - a;
+        var length = along.Length();
+        for (var i = first + 1; i < last; i++)
+        {
+            var offset = ToMap(WallRings.BottomMiddle(wall, i), centre, toMap) - a;
+            var away = length < 1e-4f ? offset.Length() : MathF.Abs((along.X * offset.Y) - (along.Y * offset.X)) / length;
+            if (away > StraightWithin)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap, float pulse)
