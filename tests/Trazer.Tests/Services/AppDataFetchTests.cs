@@ -116,7 +116,7 @@ public sealed class AppDataFetchTests : IClassFixture<LoopbackHttpsServer>, IDis
     [InlineData("""{"isAdsShow":"1"}""")] // a string for a number
     [InlineData("""{"isAdsShow":1,"adsSequence":null}""")]
     [InlineData("[1,2]")]
-    [InlineData("00")]
+    [InlineData("0123456789")] // a number with a leading zero; a body long enough to be told from the port in the line
     public void A_body_the_reader_rejects_stores_nothing_and_leaves_the_reminders_as_they_were(string body)
     {
         server.Reply = context => LoopbackHttpsServer.Answer(context, 200, body);
