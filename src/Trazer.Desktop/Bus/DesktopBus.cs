@@ -32,15 +32,7 @@ internal sealed class DesktopBus : IDisposable
         }
     }
 
-    /// <summary>Connects and attaches the services, or leaves the runtime as it is where there is no bus (said in one line).</summary>
-    public static DesktopBus? Attach(Runtime runtime, ReminderEntryCommand entry, string? address = null)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentNullException.ThrowIfNull(entry);
-        return SessionBus.TryConnect(runtime.ErrorLog, address) is { } connection ? new DesktopBus(runtime, connection, entry) : null;
-    }
-
-    /// <summary>Attaches the services over a connection made already (see <see cref="SessionBus.Connect"/>); the bus is closed with it.</summary>
+    /// <summary>Attaches the services over a connection to the session bus (see <see cref="SessionBus.Connect"/>); the bus is closed with it.</summary>
     public static DesktopBus Over(Runtime runtime, DBusConnection connection, ReminderEntryCommand entry)
     {
         ArgumentNullException.ThrowIfNull(runtime);

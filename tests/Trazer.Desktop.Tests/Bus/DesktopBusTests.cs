@@ -24,7 +24,7 @@ public sealed class DesktopBusTests : IDisposable
     {
         // Without a service manager the game shows due reminders on the desktop itself.
         using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
-        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        using var bus = Attach(session.Address)!;
         ScheduleDueNow("Come back & ride <b>now</b>");
         runtime.Tick(0.1f);
         Assert.Equal(["Notify Trazer|Trazer|Come back &amp; ride &lt;b&gt;now&lt;/b&gt;"], desktop.WaitForCalls(1));
@@ -39,7 +39,7 @@ public sealed class DesktopBusTests : IDisposable
     public async Task The_screen_is_kept_awake_once_asked_and_released_at_quit()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address);
-        var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        var bus = Attach(session.Address)!;
         bus.Update();
         Assert.Empty(desktop.Calls);
 
@@ -59,7 +59,7 @@ public sealed class DesktopBusTests : IDisposable
         using var desktop = await FakeDesktop.StartAsync(session.Address, notifications: false);
         var fallback = new Shown();
         runtime.Notifications.DesktopNotifier = fallback;
-        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        using var bus = Attach(session.Address)!;
 
         runtime.Notifications.DesktopNotifier!.Show("", "first");
         Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 0, TimeSpan.FromSeconds(5)));
@@ -74,7 +74,7 @@ public sealed class DesktopBusTests : IDisposable
     public async Task Each_reminder_becomes_a_timer_of_the_user_service_manager_that_runs_the_reminder_entry_and_a_cancel_stops_it()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address);
-        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        using var bus = Attach(session.Address)!;
         runtime.Notifications.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications"));
 
         runtime.Notifications.SendNotification(new Notification(string.Empty, "Fun time.", runtime.Clock.Now.AddHours(2), TimeSpan.FromHours(1)), "channel_id");
@@ -98,7 +98,7 @@ public sealed class DesktopBusTests : IDisposable
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
 
-        using var bus = DesktopBus.Attach(runtime, Entry, session.Address)!;
+        using var bus = Attach(session.Address)!;
 
         Assert.Null(runtime.Notifications.OutsideDelivery);
         Assert.Equal([NoServiceManager], runtime.ErrorLog.Entries);
@@ -111,13 +111,17 @@ public sealed class DesktopBusTests : IDisposable
     {
         var before = runtime.Notifications.DesktopNotifier;
 
-        Assert.Null(DesktopBus.Attach(runtime, Entry, address));
+        Assert.Null(Attach(address));
 
         var line = Assert.Single(runtime.ErrorLog.Entries);
         Assert.StartsWith("desktop bus: ", line, StringComparison.Ordinal);
         Assert.Same(before, runtime.Notifications.DesktopNotifier);
         Assert.False(runtime.Device.CanKeepScreenAwake);
     }
+
+    // As the launch does: connect, say in one line why there is no bus, attach the services over the connection.
+    private DesktopBus? Attach(string address) =>
+        SessionBus.TryConnect(runtime.ErrorLog, address) is { } connection ? DesktopBus.Over(runtime, connection, Entry) : null;
 
     private void ScheduleDueNow(string text)
     {
