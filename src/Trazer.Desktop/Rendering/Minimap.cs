@@ -40,6 +40,7 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
 
     private RenderTexture2D picture;
+    private Vector2[] onMap = [];
     private (int Width, int Height)? paintedFor;
 
     /// <summary>
@@ -126,30 +127,42 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
 
     private static Vector2 ToMap(Vector3 world, Vector2 centre, float toMap) => centre + (new Vector2(world.X, -world.Z) * toMap);
 
-    private static void DrawWall(Mesh wall, EngineColor color, Vector2 centre, float toMap, float thickness)
+    private void DrawWall(Mesh wall, EngineColor color, Vector2 centre, float toMap, float thickness)
     {
+        // Each ring is put on the map once; the stretches are tested on those points.
         var rings = WallRings.Count(wall);
+        if (onMap.Length < rings)
+        {
+            onMap = new Vector2[rings];
+        }
+
+        for (var i = 0; i < rings; i++)
+        {
+            onMap[i] = ToMap(WallRings.BottomMiddle(wall, i), centre, toMap);
+        }
+
+        var points = onMap.AsSpan(0, rings);
         var line = Colors.ToRaylib(color);
         var start = 0;
         for (var end = 2; end <= rings; end++)
         {
-            if (end == rings || end - start > MostRingsInALine || !Straight(wall, start, end, centre, toMap))
+            if (end == rings || end - start > MostRingsInALine || !Straight(points, start, end))
             {
-                Raylib.DrawLineEx(ToMap(WallRings.BottomMiddle(wall, start), centre, toMap), ToMap(WallRings.BottomMiddle(wall, end - 1), centre, toMap), thickness, line);
+                Raylib.DrawLineEx(points[start], points[end - 1], thickness, line);
                 start = end - 1;
             }
         }
     }
 
-    // Whether on the map the rings between first and last lie on the line between them.
-    private static bool Straight(Mesh wall, int first, int last, Vector2 centre, float toMap)
+    // Whether the points between first and last lie on the line between them.
+    private static bool Straight(ReadOnlySpan<Vector2> points, int first, int last)
     {
-        var a = ToMap(WallRings.BottomMiddle(wall, first), centre, toMap);
-        var along = ToMap(WallRings.BottomMiddle(wall, last), centre, toMap) - a;
+        var a = points[first];
+        var along = points[last] - a;
         var length = along.Length();
         for (var i = first + 1; i < last; i++)
         {
-            var offset = ToMap(WallRings.BottomMiddle(wall, i), centre, toMap) - a;
+            var offset = points[i] - a;
             var away = length < 1e-4f ? offset.Length() : MathF.Abs((along.X * offset.Y) - (along.Y * offset.X)) / length;
             if (away > StraightWithin)
             {
