@@ -106,13 +106,7 @@ public sealed class SceneObject
 
     /// <summary>Adds a component; on a live active object its creation callbacks run before this returns.</summary>
     public T AddComponent<T>()
-        where T : Component, new()
-    {
-        ThrowIfDestroyed();
-        var component = new T();
-        Attach(component);
-        return component;
-    }
+        where T : Component, new() => Add(new T());
 
     public T? GetComponent<T>()
         where T : class
@@ -177,6 +171,15 @@ public sealed class SceneObject
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
+
+    /// <summary>Adds a component made elsewhere and on no object yet, as <see cref="AddComponent{T}"/> adds a new one.</summary>
+    internal T Add<T>(T component)
+        where T : Component
+    {
+        ThrowIfDestroyed();
+        Attach(component);
+        return component;
+    }
 
     internal void Attach(Component component)
     {

@@ -26,6 +26,8 @@ public sealed class GameInUIScreen : Component
     public GameResultPanel gameResultPanel = new();
 
     private readonly List<Label> killLogTextPoolList = [];
+    private readonly ColoredPairTexts<int, int> scoreTexts = new(" : ");
+    private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
 
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
@@ -121,14 +123,10 @@ public sealed class GameInUIScreen : Component
 
     private SceneObject TimerGroup => gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;
 
-    // Written straight into the one string the label shows: a score or a kill log line is made at every crash.
-    private static string ColoredPair<TA, TB>(ThemeColor themeA, TA a, string between, ThemeColor themeB, TB b) =>
-        $"<color={DataManager.GetColorCodeByTheme(themeA)}>{a}</color>{between}<color={DataManager.GetColorCodeByTheme(themeB)}>{b}</color>";
-
-    private static string TeamScore(int aKills, int bKills)
+    private string TeamScore(int aKills, int bKills)
     {
         var manager = GameManager.Instance!;
-        return ColoredPair(manager.themeColorA, aKills, " : ", manager.themeColorB, bKills);
+        return scoreTexts.Get(manager.themeColorA, aKills, manager.themeColorB, bKills);
     }
 
     private static void Open(PanelGroup panel)
@@ -141,12 +139,35 @@ public sealed class GameInUIScreen : Component
 
     private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
 
-    /// <summary>Copies kill log lines ahead, hidden, for the first crashes to take: a copy of the hidden template is created only when shown.</summary>
-    internal void PrepareKillLog()
+    /// <summary>
+    /// Copies kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden template is created
+    /// only when shown), and makes the line of every crash among the riders, each a victim and a killer.
+    /// </summary>
+    internal void PrepareKillLog(IReadOnlyList<TrazerController> riders)
     {
         while (killLogTextPoolList.Count < ReadyKillLogLines)
         {
             killLogTextPoolList.Add(NewKillLogLine());
+        }
+
+        foreach (var victim in riders)
+        {
+            foreach (var killer in riders)
+            {
+                killLogTexts.Get(victim.themeColor, victim.playerName, killer.themeColor, killer.playerName);
+            }
+        }
+    }
+
+    /// <summary>Makes the score of every pair of team totals up to <paramref name="most"/> kills each, in the teams' colours now.</summary>
+    internal void PrepareScores(int most)
+    {
+        for (var a = 0; a <= most; a++)
+        {
+            for (var b = 0; b <= most; b++)
+            {
+                TeamScore(a, b);
+            }
         }
     }
 
@@ -166,7 +187,7 @@ public sealed class GameInUIScreen : Component
         }
 
         label.SceneObject.SetActive(true);
-        label.Text = ColoredPair(themeA, playerA, " killed by ", themeB, playerB);
+        label.Text = killLogTexts.Get(themeA, playerA, themeB, playerB);
         yield return KillLogWait;
         label.SceneObject.SetActive(false);
     }

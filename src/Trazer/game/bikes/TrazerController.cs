@@ -57,6 +57,9 @@ public sealed partial class TrazerController : Component
     /// <summary>The game time the bike first started riding, or none before.</summary>
     internal double? FirstStartedAt { get; private set; }
 
+    /// <summary>Where <see cref="InitializeBike"/> takes the components it adds, set before it; without, it makes them then.</summary>
+    internal RiderComponents? RiderComponents { get; set; }
+
     /// <summary>Which person steers a User bike: 0 is the first, the one the Parts call the player. Set before <see cref="InitializeBike"/>.</summary>
     internal int Person { get; set; }
 
@@ -116,8 +119,9 @@ public sealed partial class TrazerController : Component
         bikeModel = Transform.Find("Model");
         energyWallCreator = SceneObject.Find("EnergyWallCreator")!.GetComponent<EnergyWallCreator>();
 
+        var made = RiderComponents ?? new RiderComponents();
         var colliderObject = SceneObject.Find("TrazerCollider")!;
-        var colliderInfo = colliderObject.AddComponent<TrazerColliderInfo>();
+        var colliderInfo = made.AddColliderInfo(colliderObject);
         colliderObject.Layer = layer;
         energyWallCreator!.SceneObject.Layer = layer;
         colliderInfo.bikeController = this;
@@ -140,11 +144,11 @@ public sealed partial class TrazerController : Component
                 playerBike = this;
             }
 
-            userControl = SceneObject.AddComponent<UserControl>();
+            userControl = made.AddUserControl(SceneObject);
             userControl.InitializeControl(this);
             if (Autopilot.Enabled)
             {
-                aiControl = SceneObject.AddComponent<AIControl>();
+                aiControl = made.AddAiControl(SceneObject);
                 aiControl.InitializeControl(this);
             }
 
@@ -152,7 +156,7 @@ public sealed partial class TrazerController : Component
         }
         else
         {
-            aiControl = SceneObject.AddComponent<AIControl>();
+            aiControl = made.AddAiControl(SceneObject);
             aiControl.InitializeControl(this);
             markerPath = "MinimapRenderer/Dot";
         }

@@ -10,6 +10,7 @@ public sealed partial class GameManager
     private const int MostPickUps = 3;
 
     private readonly Dictionary<string, string> wallNames = [];
+    private readonly RiderComponents riderComponents = new();
     private CopyReserve<TrazerController>? bikes;
     private CopyReserve<Explosion>? explosions;
     private CopyReserve<TrazerColliderInfo>? walls;
@@ -40,15 +41,15 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Before the release, the copies the riding will want, so a comeback, a crash, its kill log line or a
-    /// power-up copies nothing while bikes ride. A team battle sees at most one crash per kill: every crash before the
-    /// deciding one brings its rider back on a new wall. Single player is made ready for its first round,
-    /// the riders of one cleared round and the most power-ups a match places, of whichever kinds they turn
-    /// out to be. More are copied when wanted, so these counts change nothing but when the copying happens.
+    /// Before the release, the copies, components and texts the riding will want, so a comeback, a crash, its kill
+    /// log line, the score or a power-up makes nothing while bikes ride. A team battle sees at most one crash per kill:
+    /// every crash before the deciding one brings its rider back on a new wall. Single player is made ready for its
+    /// first round, the riders of one cleared round and the most power-ups a match places, of whichever kinds they
+    /// turn out to be. More are made when wanted, so these counts change nothing but when the making happens.
     /// </summary>
     private void ReserveCopies()
     {
-        gameInUI!.PrepareKillLog();
+        gameInUI!.PrepareKillLog(allTrazers);
         foreach (var bike in allTrazers)
         {
             WallName(bike.playerName);
@@ -58,14 +59,17 @@ public sealed partial class GameManager
         {
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
+            riderComponents.Fill(comebacks, comebacks);
             Explosions.Fill(comebacks + 1, ReadyExplosion);
             Walls.Fill(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
+            gameInUI.PrepareScores(WinningKills);
         }
         else
         {
             var nextRound = EnemiesPerRound + CouchPlay.People;
             Bikes.Fill(EnemiesPerRound);
+            riderComponents.Fill(EnemiesPerRound, 0);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);

@@ -137,6 +137,7 @@ public sealed partial class GameManager : Component
     {
         var bike = Bikes.Instantiate(position, rotation);
         bike.Person = person;
+        bike.RiderComponents = riderComponents;
         bike.InitializeBike(name, layer, control, team, theme);
         allTrazers.Add(bike);
         return bike;
