@@ -19,7 +19,7 @@ public sealed class FireworksController : Component
         }
 
         SoundManager.Instance!.PlayFirework();
-        StartRoutine(DisableFirework());
+        RunRoutine(DisableFirework());
     }
 
     private IEnumerator DisableFirework()

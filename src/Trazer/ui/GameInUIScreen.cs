@@ -13,13 +13,9 @@ public sealed class GameInUIScreen : Component
 {
     private const float FadeSeconds = 1f;
     private const float PowerUpBarWidth = 920f;
-    private const float KillLogSeconds = 3f;
 
     // Lines that show at once in most matches of the play benches (three in single player, up to four in a team battle).
     private const int ReadyKillLogLines = 3;
-
-    // A wait never changes, so the one every kill log line waits is made once.
-    private static readonly WaitSeconds KillLogWait = Wait.Seconds(KillLogSeconds);
 
     public GameInPanel gameInPanel = new();
     public GameOverPanel gameOverPanel = new();
@@ -28,6 +24,7 @@ public sealed class GameInUIScreen : Component
     private readonly List<Label> killLogTextPoolList = [];
     private readonly ColoredPairTexts<int, int> scoreTexts = new(" : ");
     private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
+    private readonly ReusableRoutines<KillLogLine> killLogLines = new();
 
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
@@ -111,7 +108,7 @@ public sealed class GameInUIScreen : Component
     public void SetScoreText(int A_Kills, int B_Kills) => gameInPanel.scoreText!.Text = TeamScore(A_Kills, B_Kills);
 
     public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
-        RunRoutine(ShowKillLogTextIE(playerA, themeA, playerB, themeB));
+        RunRoutine(killLogLines.Next().Of(this, killLogTexts.Get(themeA, playerA, themeB, playerB)));
 
     // The player's team wins unless it has fewer kills, as the analytics count it.
     private void ShowWinner(bool won)
@@ -150,6 +147,8 @@ public sealed class GameInUIScreen : Component
             killLogTextPoolList.Add(NewKillLogLine());
         }
 
+        killLogLines.Fill(ReadyKillLogLines);
+
         foreach (var victim in riders)
         {
             foreach (var killer in riders)
@@ -177,7 +176,8 @@ public sealed class GameInUIScreen : Component
         return Runtime.Instantiate(template.SceneObject, template.SceneObject.Transform.Parent!.SceneObject).GetComponent<Label>()!;
     }
 
-    private IEnumerator ShowKillLogTextIE(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB)
+    /// <summary>A kill log label not showing, copied when every one shows.</summary>
+    internal Label FreeKillLogLabel()
     {
         var label = killLogTextPoolList.Find(static l => !l.SceneObject.ActiveInHierarchy);
         if (label is null)
@@ -186,9 +186,6 @@ public sealed class GameInUIScreen : Component
             killLogTextPoolList.Add(label);
         }
 
-        label.SceneObject.SetActive(true);
-        label.Text = killLogTexts.Get(themeA, playerA, themeB, playerB);
-        yield return KillLogWait;
-        label.SceneObject.SetActive(false);
+        return label;
     }
 }

@@ -13,6 +13,9 @@ public sealed class Routine
     private List<IEnumerator>? outer;
     private List<Routine>? waiters;
 
+    // Its type, not its name: a type's name is made anew after a collection drops the type's cache, and only a failure asks.
+    private Type? bodyType;
+
     internal Routine()
     {
     }
@@ -21,8 +24,8 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; }
 
-    /// <summary>The iterator's name, for the error log.</summary>
-    public string Name { get; private set; } = string.Empty;
+    /// <summary>The name of the body it was started with, for the error log.</summary>
+    public string Name => bodyType?.Name ?? string.Empty;
 
     /// <summary>Whether the one who started it was given it, so it is never reused.</summary>
     internal bool IsHeld { get; private set; }
@@ -44,7 +47,7 @@ public sealed class Routine
     internal void Begin(Component owner, IEnumerator body, bool held)
     {
         Owner = owner;
-        Name = body.GetType().Name;
+        bodyType = body.GetType();
         IsHeld = held;
         IsRunning = true;
         WaitKind = default;
@@ -61,6 +64,7 @@ public sealed class Routine
 
     internal void Push(IEnumerator inner)
     {
+        (inner as ReusableRoutine)?.Begin();
         (outer ??= []).Add(top!);
         top = inner;
     }
@@ -109,7 +113,16 @@ public sealed class Routine
         IsRunning = false;
         Condition = null;
         Awaited = null;
+        (top as ReusableRoutine)?.Stop();
         top = null;
-        outer?.Clear();
+        if (outer is not null)
+        {
+            foreach (var body in outer)
+            {
+                (body as ReusableRoutine)?.Stop();
+            }
+
+            outer.Clear();
+        }
     }
 }

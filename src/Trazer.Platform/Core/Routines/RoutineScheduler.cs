@@ -14,6 +14,7 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
 
     public Routine Start(Component owner, IEnumerator body, bool held)
     {
+        (body as ReusableRoutine)?.Begin();
         var routine = !held && spares.TryPop(out var spare) ? spare : new Routine();
         routine.Begin(owner, body, held);
         running.Add(routine);
@@ -161,7 +162,16 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
                 case Routine:
                     continue;
                 case IEnumerator inner:
-                    routine.Push(inner);
+                    try
+                    {
+                        routine.Push(inner);
+                    }
+                    catch (InvalidOperationException exception)
+                    {
+                        Fail(routine, exception);
+                        return;
+                    }
+
                     continue;
                 default:
                     // null, or anything else: one frame.

@@ -23,9 +23,9 @@ public sealed class CameraManager : Component
         followVCam.LookAt = target;
     }
 
-    public void SetFollowSetting() => StartRoutine(UpdateOffest(FollowOffset));
+    public void SetFollowSetting() => RunRoutine(UpdateOffest(FollowOffset));
 
-    public void SetRoundCompleteSetting() => StartRoutine(UpdateOffest(RoundCompleteOffset));
+    public void SetRoundCompleteSetting() => RunRoutine(UpdateOffest(RoundCompleteOffset));
 
     protected override void OnFirstFrame()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using KV.Monetization;
 using Trazer.Platform.Core;
@@ -16,6 +15,8 @@ public sealed partial class GameManager
     // Waits never change, so those a crash waits are made once.
     private static readonly WaitSeconds ComebackWait = Wait.Seconds(ComebackSeconds);
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+    private static readonly WaitSeconds TwoSeconds = Wait.Seconds(2f);
+    private static readonly WaitSeconds FourSeconds = Wait.Seconds(4f);
 
     /// <summary>The bike credited with the kill that decided the team battle, once it is decided.</summary>
     internal TrazerController? DecidingBike { get; private set; }
@@ -57,43 +58,69 @@ public sealed partial class GameManager
 
     // With several people a person's crash ends the game only once every person is down, and a round is won
     // once no team B rider is left; with one person both tests are the one-player game's.
-    private IEnumerator CheckGameOver_SinglePlayerIE(TrazerController bikeController)
+    private SinglePlayerCrash CheckGameOver_SinglePlayerIE(TrazerController bikeController) => singlePlayerCrashes.Next().Of(this, bikeController);
+
+    private TeamBattleCrash CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController killedBybikeController) =>
+        teamBattleCrashes.Next().Of(this, bikeController, killedBybikeController);
+
+    /// <summary>A person's crash: once every person is down, the game-over panel two seconds later and an interstitial a second after.</summary>
+    private object? PersonCrashStep(int step)
     {
-        if (bikeController.controlType == ControlType.User)
+        switch (step)
         {
-            if (!EveryPersonDown())
-            {
-                yield break;
-            }
-
-            yield return Wait.Seconds(2f);
-            gameInUI!.OpenGameOverPanel();
-            AnalyticsManager.Instance!.RoundComplete();
-            yield return OneSecond;
-            KVMonetization.ShowInterstitialAd(AdStart, AdClose);
-            yield break;
+            case 0:
+                return EveryPersonDown() ? TwoSeconds : ReusableRoutine.End;
+            case 1:
+                gameInUI!.OpenGameOverPanel();
+                AnalyticsManager.Instance!.RoundComplete();
+                return OneSecond;
+            default:
+                KVMonetization.ShowInterstitialAd(AdStart, AdClose);
+                return ReusableRoutine.End;
         }
+    }
 
-        yield return OneSecond;
-        if (EveryPersonDown())
+    /// <summary>A computer rider's crash: a second later it is gone, and with the last of team B the round is won and the next one starts.</summary>
+    private object? RiderCrashStep(TrazerController bikeController, int step)
+    {
+        switch (step)
         {
-            yield break;
-        }
+            case 0:
+                return OneSecond;
+            case 1:
+                if (EveryPersonDown())
+                {
+                    return ReusableRoutine.End;
+                }
 
-        allTrazers.Remove(bikeController);
-        Runtime.Destroy(bikeController.SceneObject);
-        if (allTrazers.Exists(static b => b.teamCode == TeamCode.B))
-        {
-            yield break;
-        }
+                allTrazers.Remove(bikeController);
+                Runtime.Destroy(bikeController.SceneObject);
+                if (allTrazers.Exists(static b => b.teamCode == TeamCode.B))
+                {
+                    return ReusableRoutine.End;
+                }
 
+                CompleteRound();
+                return FourSeconds;
+            case 2:
+                UIActionFlag = false;
+                gameInUI!.SetTopMessageText("Next Round Start In");
+                RunRoutine(gameInUI.StartCountDownIE());
+                return countdownEnded;
+            default:
+                StartNextRound();
+                return ReusableRoutine.End;
+        }
+    }
+
+    private void CompleteRound()
+    {
         foreach (var item in pickUpItems)
         {
             item.SceneObject.SetActive(false);
         }
 
-        var people = RidingPeople();
-        foreach (var person in people)
+        foreach (var person in RidingPeople())
         {
             person.SlowMoving();
         }
@@ -102,18 +129,14 @@ public sealed partial class GameManager
         fireworks!.EnableFirework();
         gameInUI!.SetTopMessageText("Round " + gameRound + " Complete!");
         gameRound++;
-        yield return Wait.Seconds(4f);
+    }
 
-        UIActionFlag = false;
-        gameInUI.SetTopMessageText("Next Round Start In");
-        StartRoutine(gameInUI.StartCountDownIE());
-        yield return Wait.Until(() => UIActionFlag);
-
+    private void StartNextRound()
+    {
         EveryCamera(static c => c.SetFollowSetting());
 
         // Only those still riding: a person who crashed in the break stays down.
-        people = RidingPeople();
-        foreach (var person in people)
+        foreach (var person in RidingPeople())
         {
             person.StartMoving();
         }
@@ -128,46 +151,52 @@ public sealed partial class GameManager
         }
     }
 
-    private IEnumerator CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController killedBybikeController)
+    /// <summary>A team-battle crash's score; true when it is the deciding kill, which stops every bike and starts the end's show.</summary>
+    private bool CountTeamBattleKill(TrazerController killedBybikeController, (int Player, int A, int B) totals)
     {
-        var totals = GetTotalScoreByTeam();
         gameInUI!.SetScoreText(totals.A, totals.B);
         var creditedTotal = killedBybikeController.teamCode == TeamCode.A ? totals.A : totals.B;
-        if (creditedTotal >= WinningKills)
+        if (creditedTotal < WinningKills)
         {
-            gameOverFlag = true;
-            DecidingBike = killedBybikeController;
-            foreach (var bike in allTrazers)
-            {
-                bike.StopMoving();
-            }
-
-            EveryCamera(static c => c.SetRoundCompleteSetting());
-
-            if (killedBybikeController.teamCode == TeamCode.A)
-            {
-                fireworks!.EnableFirework();
-            }
-
-            yield return Wait.Seconds(2f);
-            gameInUI.OpenGameResultPanel(totals.Player, totals.A, totals.B);
-            if (totals.A < totals.B)
-            {
-                AnalyticsManager.Instance!.RoundFail();
-            }
-            else
-            {
-                AnalyticsManager.Instance!.RoundComplete();
-            }
-
-            KVMonetization.ShowInterstitialAd(AdStart, AdClose);
-            yield break;
+            return false;
         }
 
-        yield return ComebackWait;
+        gameOverFlag = true;
+        DecidingBike = killedBybikeController;
+        foreach (var bike in allTrazers)
+        {
+            bike.StopMoving();
+        }
+
+        EveryCamera(static c => c.SetRoundCompleteSetting());
+        if (killedBybikeController.teamCode == TeamCode.A)
+        {
+            fireworks!.EnableFirework();
+        }
+
+        return true;
+    }
+
+    private void ShowTeamBattleResult((int Player, int A, int B) totals)
+    {
+        gameInUI!.OpenGameResultPanel(totals.Player, totals.A, totals.B);
+        if (totals.A < totals.B)
+        {
+            AnalyticsManager.Instance!.RoundFail();
+        }
+        else
+        {
+            AnalyticsManager.Instance!.RoundComplete();
+        }
+
+        KVMonetization.ShowInterstitialAd(AdStart, AdClose);
+    }
+
+    private void ComeBack(TrazerController bikeController)
+    {
         if (gameOverFlag)
         {
-            yield break;
+            return;
         }
 
         var position = ComebackPosition();

@@ -60,6 +60,9 @@ public sealed partial class GameManager
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
             riderComponents.Fill(comebacks, comebacks);
+
+            // A rider's crash routine ends before its comeback can crash, as one of single player's before the next round's riders can.
+            teamBattleCrashes.Fill(allTrazers.Count);
             Explosions.Fill(comebacks + 1, ReadyExplosion);
             Walls.Fill(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
@@ -70,6 +73,7 @@ public sealed partial class GameManager
             var nextRound = EnemiesPerRound + CouchPlay.People;
             Bikes.Fill(EnemiesPerRound);
             riderComponents.Fill(EnemiesPerRound, 0);
+            singlePlayerCrashes.Fill(allTrazers.Count);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);

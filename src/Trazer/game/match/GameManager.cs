@@ -38,6 +38,9 @@ public sealed partial class GameManager : Component
     private bool gameOverFlag;
     private TimeSpan frozenAtStart;
 
+    // The wait for the HUD's countdown, made once: a single-player round's break waits it too.
+    private WaitUntil countdownEnded = null!;
+
     /// <summary>The arena's match manager, set when it is created; never cleared.</summary>
     public static GameManager? Instance { get; private set; }
 
@@ -73,7 +76,11 @@ public sealed partial class GameManager : Component
 
     public void VibrateDeviceLite() => Vibrate(HapticImpact.Light);
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        countdownEnded = Wait.Until(() => UIActionFlag);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -149,8 +156,8 @@ public sealed partial class GameManager : Component
         introScene!.SetActive(false);
         gameInUI!.OpenGameInPanel();
         UIActionFlag = false;
-        StartRoutine(gameInUI.StartCountDownIE());
-        yield return Wait.Until(() => UIActionFlag);
+        RunRoutine(gameInUI.StartCountDownIE());
+        yield return countdownEnded;
         foreach (var bike in allTrazers)
         {
             bike.StartMoving();
