@@ -103,6 +103,9 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> one-shots playing at once, so playing them later takes no memory.</summary>
+    public void ReserveOneShots(int count) => oneShots.EnsureCapacity(count);
+
     /// <summary>Plays <paramref name="shot"/> once beside whatever the source plays; one-shots overlap freely.</summary>
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
     {

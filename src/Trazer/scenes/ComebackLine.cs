@@ -12,6 +12,9 @@ public sealed class ComebackLine : Component
     /// <summary>Whose comeback it counts down; 0 is the player.</summary>
     public int person;
 
+    // Its every line, made with the component: the count starts at the whole seconds of a comeback and ends at 1.
+    private readonly string[] lines = [.. Enumerable.Range(1, (int)Math.Ceiling(GameManager.ComebackSeconds)).Select(static s => "BACK IN " + s)];
+
     private Label? label;
     private int shownSeconds = -1;
 
@@ -31,11 +34,11 @@ public sealed class ComebackLine : Component
         }
 
         var left = (int)Math.Ceiling(GameManager.ComebackSeconds - (Runtime.Time.ElapsedTime - player!.CrashedAt) - 1e-6);
-        left = Math.Max(left, 1);
+        left = Math.Clamp(left, 1, lines.Length);
         if (left != shownSeconds)
         {
             shownSeconds = left;
-            label.Text = "BACK IN " + left;
+            label.Text = lines[left - 1];
         }
     }
 }

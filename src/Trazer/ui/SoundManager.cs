@@ -127,6 +127,24 @@ public sealed class SoundManager : Component
         }
     }
 
+    /// <summary>Makes pooled sources until <paramref name="count"/> exist, so that as many sounds at once make no source while bikes ride.</summary>
+    public void ReadySources(int count)
+    {
+        while (audioSourcesList.Count < count)
+        {
+            NewSource();
+        }
+    }
+
+    // A pooled source plays one one-shot at a time: it is taken only when it plays nothing.
+    private AudioSource NewSource()
+    {
+        var source = Runtime.Instantiate(audioSourcePrefab!.SceneObject, SceneObject).GetComponent<AudioSource>()!;
+        source.ReserveOneShots(1);
+        audioSourcesList.Add(source);
+        return source;
+    }
+
     /// <summary>The first pooled source that is not playing, or a new copy of the template when all are busy.</summary>
     private AudioSource PoolAudioSource(bool is3D)
     {
@@ -137,8 +155,7 @@ public sealed class SoundManager : Component
         }
         else
         {
-            source = Runtime.Instantiate(audioSourcePrefab!.SceneObject, SceneObject).GetComponent<AudioSource>()!;
-            audioSourcesList.Add(source);
+            source = NewSource();
         }
 
         source.SpatialBlend = is3D ? 1f : 0f;

@@ -12,7 +12,8 @@ namespace Trazer.Platform.Tests.Physics;
 
 /// <summary>
 /// Once warmed up, a physics step, a ray cast, a move and a wall rebuild of a steady size allocate nothing,
-/// nor does a crash's blast placed from copies made ahead: its burst, its sound and its destruction.
+/// nor does a crash's blast placed from copies made ahead (its burst, its sound and its destruction), nor placing
+/// the first copy of a kind from a reserve.
 /// </summary>
 public sealed class SteadyStateAllocationTests
 {
@@ -125,6 +126,44 @@ public sealed class SteadyStateAllocationTests
     }
 
     [Fact]
+    public void ACopyFromAReserveIsPlacedWithoutAllocatingEvenAsTheFirstOfItsKind()
+    {
+        var runtime = TestRuntime.New();
+
+        // Lists the runtime keeps for any kind grow with a first few copies; the scene's roots then fill their room.
+        var warm = new CopyReserve<Glide>(runtime, Template<Glide>());
+        warm.Fill(8);
+        var warmed = Enumerable.Range(0, 8).Select(_ => warm.Instantiate(Vector3.Zero, Quaternion.Identity)).ToList();
+        runtime.Tick(1f / 60f);
+        warmed.ForEach(g => runtime.Destroy(g.SceneObject));
+        runtime.Tick(1f / 60f);
+        while (runtime.Scenes.ActiveScene.RootObjects.Count < 64)
+        {
+            runtime.CreateObject("Filler");
+        }
+
+        long AllocatedByPlacing<T>()
+            where T : Component, new()
+        {
+            var reserve = new CopyReserve<T>(runtime, Template<T>());
+            reserve.Fill(8);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 8; i++)
+            {
+                reserve.Instantiate(new Vector3(i, 0f, 0f), Quaternion.Identity);
+            }
+
+            runtime.Tick(1f / 60f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Three kinds never seen before, each the first of its kind placed, each past the room the roots and the
+        // hook lists had; a first frame of the first kind can still see the runtime's own one-time work.
+        Assert.Equal(0, new[] { AllocatedByPlacing<Fresh<int>>(), AllocatedByPlacing<Fresh<long>>(), AllocatedByPlacing<Fresh<byte>>() }.Min());
+        Assert.Equal(64 + 24, runtime.Scenes.ActiveScene.RootObjects.Count);
+    }
+
+    [Fact]
     public void ARoutineWithoutAHandleStartsWaitsAndEndsWithoutAllocating()
     {
         var runtime = TestRuntime.New();
@@ -154,5 +193,21 @@ public sealed class SteadyStateAllocationTests
         AllocatedAfterMakingTheIterator();
         Assert.Equal(0, Enumerable.Range(0, 3).Select(_ => AllocatedAfterMakingTheIterator()).Min());
         Assert.Equal(12, steps);
+    }
+
+    private static T Template<T>()
+        where T : Component, new()
+    {
+        var template = new SceneObject("Copy");
+        new SceneObject("Part", template).AddComponent<Glide>();
+        return template.AddComponent<T>();
+    }
+
+    // A kind of component of its own for each type argument, stepped every frame as a rider is.
+    private sealed class Fresh<TKind> : Component
+    {
+        public TKind? Kind { get; set; }
+
+        protected override void OnFrame() => Kind = default;
     }
 }

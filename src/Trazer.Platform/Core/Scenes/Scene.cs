@@ -5,6 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
 
+    // Copies made ahead that will be placed at the top: their room among the roots is kept, so placing one grows nothing.
+    private int promisedRoots;
+
     internal Scene(string name, int buildIndex)
     {
         Name = name;
@@ -35,4 +38,14 @@ public sealed class Scene
     internal void AddRoot(SceneObject root) => roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    /// <summary>Keeps room among the roots for one more copy made ahead.</summary>
+    internal void PromiseRoot()
+    {
+        promisedRoots++;
+        roots.EnsureCapacity(roots.Count + promisedRoots);
+    }
+
+    /// <summary>A copy made ahead is being placed: its room is taken now, or not needed.</summary>
+    internal void ReleaseRoot() => promisedRoots--;
 }

@@ -1,19 +1,22 @@
 using System.Numerics;
+using Trazer.Platform.Core.Scenes;
 
 namespace Trazer.Platform.Core.Templates;
 
 /// <summary>
 /// Copies of one template made ahead of need, at a moment that may allocate, so that placing one later
-/// allocates nothing for the copy itself. A waiting copy belongs to no scene and runs no callback: nothing
-/// sees it until <see cref="Instantiate"/> places it, exactly as <see cref="Runtime.Instantiate{T}"/> would
-/// place a copy made then. The template must not change while copies of it wait.
+/// allocates nothing: not the copy, nor its room among the roots of the scene active when it was made and
+/// in the runtime's hook lists, nor the runtime's first look at its component types. A waiting copy belongs
+/// to no scene and runs no callback: nothing sees it until <see cref="Instantiate"/> places it, exactly as
+/// <see cref="Runtime.Instantiate{T}"/> would place a copy made then. The template must not change while
+/// copies of it wait.
 /// </summary>
 public sealed class CopyReserve<T>
     where T : Component
 {
     private readonly Runtime runtime;
     private readonly T template;
-    private readonly Stack<(SceneObject Root, T Match)> waiting = new();
+    private readonly Stack<(SceneObject Root, T Match, Scene Scene)> waiting = new();
 
     public CopyReserve(Runtime runtime, T template)
     {
@@ -42,7 +45,7 @@ public sealed class CopyReserve<T>
             var (root, match) = runtime.CopyDetached(template.SceneObject, template);
             var copy = (T)match!;
             ready?.Invoke(copy);
-            waiting.Push((root, copy));
+            waiting.Push((root, copy, runtime.Promise(root)));
         }
     }
 
@@ -54,6 +57,7 @@ public sealed class CopyReserve<T>
             return runtime.Instantiate(template, position, rotation, parent);
         }
 
+        runtime.Release(copy.Root, copy.Scene);
         runtime.Place(copy.Root, parent, (position, rotation));
         return copy.Match;
     }

@@ -9,6 +9,11 @@ public sealed partial class GameManager
 
     private const int MostPickUps = 3;
 
+    // Sounds that play at once at the busiest moments of the play benches: crashes close together, each an
+    // explosion and a cheer, beside the fireworks.
+    private const int TeamBattleSounds = 8;
+    private const int SinglePlayerSounds = 5;
+
     private readonly Dictionary<string, string> wallNames = [];
     private readonly RiderComponents riderComponents = new();
     private CopyReserve<TrazerController>? bikes;
@@ -67,6 +72,7 @@ public sealed partial class GameManager
             Walls.Fill(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
             gameInUI.PrepareScores(WinningKills);
+            SoundManager.Instance!.ReadySources(TeamBattleSounds);
         }
         else
         {
@@ -74,6 +80,7 @@ public sealed partial class GameManager
             Bikes.Fill(EnemiesPerRound);
             riderComponents.Fill(EnemiesPerRound, 0);
             singlePlayerCrashes.Fill(allTrazers.Count);
+            SoundManager.Instance!.ReadySources(SinglePlayerSounds);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);

@@ -1,0 +1,61 @@
+using Trazer.Platform.Core.Scenes;
+
+namespace Trazer.Platform.Core;
+
+public sealed partial class Runtime
+{
+    // Room kept in the fixed-step, frame, late, pause and first-frame lists for the components of copies made
+    // ahead and not yet placed, so that creating them grows no list.
+    private readonly int[] promisedRoom = new int[5];
+
+    /// <summary>
+    /// Readies a copy made ahead for placing: the hooks of its component types are looked up, as creating the
+    /// first of a type would, and room is kept for it among the active scene's roots, which it returns, and
+    /// for its components in the hook lists.
+    /// </summary>
+    internal Scene Promise(SceneObject copy)
+    {
+        var scene = Scenes.ActiveScene;
+        scene.PromiseRoot();
+        Count(copy, +1);
+        KeepRoom(fixedStepComponents, promisedRoom[0]);
+        KeepRoom(frameComponents, promisedRoom[1]);
+        KeepRoom(lateComponents, promisedRoom[2]);
+        KeepRoom(pauseComponents, promisedRoom[3]);
+        KeepRoom(pendingFirstFrame, promisedRoom[4]);
+        stillPending.EnsureCapacity(pendingFirstFrame.Capacity);
+        return scene;
+    }
+
+    /// <summary>A copy made ahead is being placed: the room kept for it is its own now.</summary>
+    internal void Release(SceneObject copy, Scene promisedBy)
+    {
+        promisedBy.ReleaseRoot();
+        Count(copy, -1);
+    }
+
+    private static void KeepRoom(List<Component> list, int promised) => list.EnsureCapacity(list.Count + promised);
+
+    private void Count(SceneObject copy, int sign)
+    {
+        var nodes = objectLists.Rent();
+        CollectTree(copy, nodes);
+        foreach (var node in nodes)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var type = components[i].GetType();
+                var hooks = hookTable.For(type);
+                hookTable.OrderOf(type);
+                promisedRoom[0] += (hooks & ComponentHooks.FixedStep) != 0 ? sign : 0;
+                promisedRoom[1] += (hooks & ComponentHooks.Frame) != 0 ? sign : 0;
+                promisedRoom[2] += (hooks & ComponentHooks.LateFrame) != 0 ? sign : 0;
+                promisedRoom[3] += (hooks & ComponentHooks.AppPause) != 0 ? sign : 0;
+                promisedRoom[4] += sign;
+            }
+        }
+
+        objectLists.Return(nodes);
+    }
+}
