@@ -40,6 +40,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         using var world = new WorldRenderer(ArenaLayout.BoundaryRadius);
         var canvases = new CanvasPainter(fonts);
         using var minimap = new Minimap(ArenaLayout.BoundaryRadius);
+        using var buttonsPainter = new ScreenButtonsPainter();
         var (runtime, audioDevice, desktopBus) = launch.Wait();
         var fullscreenSwitch = new FullscreenSwitch();
         using var audio = audioDevice;
@@ -77,7 +78,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             var height = Raylib.GetScreenHeight();
             contents.Gather(runtime);
             DrawViews(world, minimap, width, height);
-            ScreenButtonsPainter.Draw(screenButtons);
+            buttonsPainter.Draw(screenButtons);
             canvases.Draw(runtime.Ui, gameTime);
             if (screenshotAsked)
             {

@@ -11,8 +11,9 @@ namespace Trazer.Desktop.Rendering;
 /// <summary>
 /// The arena seen from above in the HUD's top-left corner, drawn straight from the world's XZ plane
 /// (forward is up): the boundary ring, every wall as a line in its colour, and the bikes' markers,
-/// an arrow for the player and dots for the others, turned with their bikes. On a split screen every view shows the
-/// same map, so it is painted once a frame into a picture of its own that each view copies.
+/// an arrow for the player and dots for the others, turned with their bikes. The backing and the rings are painted
+/// into a picture once for the map's size and copied each frame. On a split screen every view shows the same map,
+/// so the whole of it is painted once a frame into a picture that each view copies.
 /// </summary>
 internal sealed class Minimap(float arenaRadius) : IDisposable
 {
@@ -27,50 +28,50 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     // Room round the backing for its edge line, which straddles the backing's border.
     private const int PicturePadding = 4;
 
-    // The picture holds colours already weighted by their cover, and how much each pixel covers: blended so while it
-    // is painted over transparent black, it lands on a view just as the map drawn straight onto the view would.
-    private const int SourceAlpha = 0x0302;
-    private const int OneMinusSourceAlpha = 0x0303;
-    private const int One = 1;
-    private const int Add = 0x8006;
-
     // Dark enough that the stands and bikes behind it do not show through.
     private static readonly EngineColor Backing = new(0.005f, 0.015f, 0.035f, 0.93f);
     private static readonly EngineColor BackingEdge = new(0f, 1f, 1f, 0.3f);
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
 
-    private RenderTexture2D picture;
+    private readonly ShapePicture frame = new();
+    private readonly ShapePicture shared = new();
     private Vector2[] onMap = [];
-    private (int Width, int Height)? paintedFor;
+    private float frameRadius;
+    private (int Width, int Height)? sharedFor;
 
     /// <summary>
-    /// Starts a frame of <paramref name="views"/> views of <paramref name="width"/> × <paramref name="height"/> pixels:
-    /// with more than one, the map is painted here, before any view is drawn, for all of them to copy.
+    /// Starts a frame of <paramref name="views"/> views, the first of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels. Pictures are painted here, before any view is drawn: the map's frame when its size changed, and with
+    /// more than one view the whole map, for all of them to copy.
     /// </summary>
     public void BeginFrame(SceneContents contents, int views, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(contents);
-        paintedFor = null;
-        if (views < 2 || contents.Sprites.Count == 0)
+        sharedFor = null;
+        if (contents.Sprites.Count == 0)
         {
             return;
         }
 
-        var size = (int)MathF.Ceiling(Radius(width, height) * 2.3f) + (2 * PicturePadding);
-        if (picture.Texture.Width != size)
+        var radius = Radius(width, height);
+        var size = PictureSize(radius);
+        if (frameRadius != radius)
         {
-            Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(size, size);
+            frame.BeginPaint(size);
+            PaintFrame(new Vector2(size / 2f), radius);
+            ShapePicture.EndPaint();
+            frameRadius = radius;
         }
 
-        Raylib.BeginTextureMode(picture);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Paint(contents, new Vector2(size / 2f), Radius(width, height));
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        paintedFor = (width, height);
+        if (views < 2)
+        {
+            return;
+        }
+
+        shared.BeginPaint(size);
+        Paint(contents, Vector2.Zero, radius, intoPicture: true);
+        ShapePicture.EndPaint();
+        sharedFor = (width, height);
     }
 
     /// <summary>Draws the map in the view's top-left corner, <paramref name="clearance"/> pixels lower where shared lines run above it.</summary>
@@ -84,34 +85,46 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
 
         var radius = Radius(width, height);
         var margin = MathF.Min(width, height) * 0.05f;
-        var centre = new Vector2(margin + radius, clearance + margin + radius);
-        if (paintedFor != (width, height))
+        var size = PictureSize(radius);
+        // Whole pixels: the pictures' copies are then exact, and the map moves by less than half a pixel.
+        var corner = new Vector2(MathF.Round(margin + radius - (size / 2f)), MathF.Round(clearance + margin + radius - (size / 2f)));
+        if (sharedFor == (width, height))
         {
-            Paint(contents, centre, radius);
+            shared.Draw(corner);
             return;
         }
 
-        // Whole pixels: the copy is then exact, and the map moves by less than half a pixel.
-        var half = picture.Texture.Width / 2f;
-        var corner = new Vector2(MathF.Round(centre.X - half), MathF.Round(centre.Y - half));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0f, 0f, picture.Texture.Width, -picture.Texture.Height), corner, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Paint(contents, corner, radius, intoPicture: false);
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(picture);
+    public void Dispose()
+    {
+        frame.Dispose();
+        shared.Dispose();
+    }
 
     private static float Radius(int width, int height) => MathF.Min(width, height) * 0.125f;
 
-    private void Paint(SceneContents contents, Vector2 centre, float radius)
-    {
-        var toMap = radius / (arenaRadius * 1.04f);
-        var side = radius * 2.3f;
-        var square = new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side);
-        ShapePainter.Box(square, side * 0.16f, Colors.ToRaylib(Backing), Colors.ToRaylib(BackingEdge), MathF.Max(1f, radius / 90f));
-        Raylib.DrawRing(centre, (arenaRadius * toMap) - 1.5f, (arenaRadius * toMap) + 1.5f, 0f, 360f, 96, Colors.ToRaylib(Ring));
-        Raylib.DrawRing(centre, radius * 1.05f, radius * 1.07f, 0f, 360f, 96, Colors.ToRaylib(Ring, 0.35f));
+    private static int PictureSize(float radius) => (int)MathF.Ceiling(radius * 2.3f) + (2 * PicturePadding);
 
+    // The map in the square of the pictures' size from corner: its frame, copied when one was painted for this size.
+    private void Paint(SceneContents contents, Vector2 corner, float radius, bool intoPicture)
+    {
+        var centre = corner + new Vector2(PictureSize(radius) / 2f);
+        if (frameRadius == radius)
+        {
+            frame.Draw(corner);
+            if (intoPicture)
+            {
+                ShapePicture.BlendShapes();
+            }
+        }
+        else
+        {
+            PaintFrame(centre, radius);
+        }
+
+        var toMap = radius / (arenaRadius * 1.04f);
         var thickness = MathF.Max(1.5f, radius / 70f);
         foreach (var (mesh, material) in contents.Walls)
         {
@@ -123,6 +136,16 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         {
             DrawMarker(sprite, centre, toMap, pulse);
         }
+    }
+
+    private void PaintFrame(Vector2 centre, float radius)
+    {
+        var toMap = radius / (arenaRadius * 1.04f);
+        var side = radius * 2.3f;
+        var square = new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side);
+        ShapePainter.Box(square, side * 0.16f, Colors.ToRaylib(Backing), Colors.ToRaylib(BackingEdge), MathF.Max(1f, radius / 90f));
+        Raylib.DrawRing(centre, (arenaRadius * toMap) - 1.5f, (arenaRadius * toMap) + 1.5f, 0f, 360f, 96, Colors.ToRaylib(Ring));
+        Raylib.DrawRing(centre, radius * 1.05f, radius * 1.07f, 0f, 360f, 96, Colors.ToRaylib(Ring, 0.35f));
     }
 
     private static Vector2 ToMap(Vector3 world, Vector2 centre, float toMap) => centre + (new Vector2(world.X, -world.Z) * toMap);
@@ -189,17 +212,17 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
                 var left = at - (heading * size * 0.45f) - (side * size * 0.42f);
                 var right = at - (heading * size * 0.45f) + (side * size * 0.42f);
                 var notch = at - (heading * size * 0.2f);
-                Raylib.DrawCircleV(at, size * 0.75f, Colors.ToRaylib(sprite.Color, 0.25f));
+                ShapePainter.Disc(at, size * 0.75f, Colors.ToRaylib(sprite.Color, 0.25f));
                 Raylib.DrawTriangle(tip, left, notch, color);
                 Raylib.DrawTriangle(tip, notch, right, color);
                 break;
             case SpriteShape.Dot:
-                Raylib.DrawCircleV(at, size * 0.5f, Colors.ToRaylib(sprite.Color, 0.3f));
-                Raylib.DrawCircleV(at, size * 0.3f, color);
+                ShapePainter.Disc(at, size * 0.5f, Colors.ToRaylib(sprite.Color, 0.3f));
+                ShapePainter.Disc(at, size * 0.3f, color);
                 break;
             case SpriteShape.Diamond:
                 var reach = size * (0.55f + (0.15f * pulse));
-                Raylib.DrawCircleV(at, reach * 1.6f, Colors.ToRaylib(sprite.Color, 0.15f + (0.2f * pulse)));
+                ShapePainter.Disc(at, reach * 1.6f, Colors.ToRaylib(sprite.Color, 0.15f + (0.2f * pulse)));
                 Raylib.DrawPoly(at, 4, reach, 0f, color);
                 break;
             default:

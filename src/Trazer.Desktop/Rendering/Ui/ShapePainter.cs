@@ -33,6 +33,9 @@ internal static class ShapePainter
         }
     }
 
+    /// <summary>A filled circle with as many sides as keep its edge within half a pixel of round: the library's own has 36 at any size.</summary>
+    public static void Disc(Vector2 centre, float radius, Color fill) => Raylib.DrawCircleSector(centre, radius, 0f, 360f, 0, fill);
+
     /// <summary>A star point up, as large as fits in <paramref name="box"/>, centred in it.</summary>
     public static void Star(Rectangle box, Color fill, Color edge = default, float edgeWidth = 0f)
     {
