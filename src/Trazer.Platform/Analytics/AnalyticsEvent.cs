@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Trazer.Platform.Analytics;
 
 /// <summary>One progression event as it was sent, with the game time and the local date and time of sending.</summary>
-public sealed record AnalyticsEvent(ProgressionStatus Status, string Level1, string Level2, int? Score, double GameTime, DateTime LocalTime)
+/// <remarks>A value, so that keeping one takes no memory of its own once the service has room for it.</remarks>
+public readonly record struct AnalyticsEvent(ProgressionStatus Status, string Level1, string Level2, int? Score, double GameTime, DateTime LocalTime)
 {
     /// <summary>The event as one line of JSON, without the line break.</summary>
     public string ToJsonLine()

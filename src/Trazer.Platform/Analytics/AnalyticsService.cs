@@ -47,6 +47,9 @@ public sealed class AnalyticsService
         HandOn();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> more events, so that sending them later takes no memory to keep them.</summary>
+    public void MakeRoomFor(int count) => events.EnsureCapacity(events.Count + count);
+
     /// <summary>Records how far the player got in <paramref name="level1"/> / <paramref name="level2"/>, with a score or none.</summary>
     public void ProgressionEvent(ProgressionStatus status, string level1, string level2, int? score = null)
     {

@@ -18,6 +18,9 @@ public sealed class AudioSystem
     private IAudioOutput output = new SilentAudioOutput();
     private long lastVoiceId;
 
+    // Sources of copies made ahead and not yet placed: room for them is kept, so their creation grows nothing.
+    private int promisedSources;
+
     internal AudioSystem(GameTime time) => this.time = time;
 
     /// <summary>Where the sound goes; by default nowhere.</summary>
@@ -41,6 +44,13 @@ public sealed class AudioSystem
     internal void Add(AudioSource source) => sources.Add(source);
 
     internal void Remove(AudioSource source) => sources.Remove(source);
+
+    /// <summary>Keeps room for <paramref name="change"/> more sources of copies made ahead, or gives back that of ones placed.</summary>
+    internal void PromiseSources(int change)
+    {
+        promisedSources += change;
+        sources.EnsureCapacity(sources.Count + promisedSources);
+    }
 
     internal void Add(AudioListener listener) => listeners.Add(listener);
 

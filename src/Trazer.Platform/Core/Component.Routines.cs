@@ -17,6 +17,12 @@ public abstract partial class Component
     /// </summary>
     public void RunRoutine(IEnumerator body) => Start(body, held: false);
 
+    /// <summary>
+    /// Makes ahead what the runtime keeps for <paramref name="count"/> routines without a handle running at once,
+    /// on any component, so that starting that many later allocates nothing of the runtime's.
+    /// </summary>
+    public void ReserveRoutines(int count) => Runtime.Routines.Reserve(count);
+
     /// <summary>Stops a routine of this component; a routine of another component is left alone.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -1,3 +1,4 @@
+using Trazer.Platform.Audio;
 using Trazer.Platform.Core.Scenes;
 
 namespace Trazer.Platform.Core;
@@ -5,13 +6,13 @@ namespace Trazer.Platform.Core;
 public sealed partial class Runtime
 {
     // Room kept in the fixed-step, frame, late, pause and first-frame lists for the components of copies made
-    // ahead and not yet placed, so that creating them grows no list.
+    // ahead and not yet placed, so that creating them grows no list; the audio keeps its own for their sources.
     private readonly int[] promisedRoom = new int[5];
 
     /// <summary>
     /// Readies a copy made ahead for placing: the hooks of its component types are looked up, as creating the
-    /// first of a type would, and room is kept for it among the active scene's roots, which it returns, and
-    /// for its components in the hook lists.
+    /// first of a type would, and room is kept for it among the active scene's roots, which it returns, for its
+    /// components in the hook lists and for its sources in the audio.
     /// </summary>
     internal Scene Promise(SceneObject copy)
     {
@@ -38,6 +39,7 @@ public sealed partial class Runtime
 
     private void Count(SceneObject copy, int sign)
     {
+        var sources = 0;
         var nodes = objectLists.Rent();
         CollectTree(copy, nodes);
         foreach (var node in nodes)
@@ -53,9 +55,11 @@ public sealed partial class Runtime
                 promisedRoom[2] += (hooks & ComponentHooks.LateFrame) != 0 ? sign : 0;
                 promisedRoom[3] += (hooks & ComponentHooks.AppPause) != 0 ? sign : 0;
                 promisedRoom[4] += sign;
+                sources += components[i] is AudioSource ? sign : 0;
             }
         }
 
         objectLists.Return(nodes);
+        Audio.PromiseSources(sources);
     }
 }

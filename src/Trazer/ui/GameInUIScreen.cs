@@ -25,6 +25,11 @@ public sealed class GameInUIScreen : Component
     private readonly ColoredPairTexts<int, int> scoreTexts = new(" : ");
     private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
     private readonly ReusableRoutines<KillLogLine> killLogLines = new();
+    private readonly NumberTexts roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
+    private readonly NumberTexts killsTexts = new(static kills => "Total Kills\n<color=white>" + kills + "</color>");
+
+    // By the span's seconds under a minute, else by its whole minutes in seconds: all a survive time tells.
+    private readonly NumberTexts surviveTexts = new(static seconds => SurviveTimeText(TimeSpan.FromSeconds(seconds)));
 
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
@@ -82,9 +87,9 @@ public sealed class GameInUIScreen : Component
     {
         Open(gameOverPanel.canvasGroup!);
         var elapsed = Elapsed();
-        gameOverPanel.totalRoundText!.Text = "Total Round\n<color=white>" + GameManager.Instance!.gameRound + "</color>";
-        gameOverPanel.totalKillsText!.Text = "Total Kills\n<color=white>" + TrazerController.playerBike!.totalKills + "</color>";
-        gameOverPanel.totalSurviveTimeText!.Text = SurviveTimeText(elapsed);
+        gameOverPanel.totalRoundText!.Text = roundTexts.Get(GameManager.Instance!.gameRound);
+        gameOverPanel.totalKillsText!.Text = killsTexts.Get(TrazerController.playerBike!.totalKills);
+        gameOverPanel.totalSurviveTimeText!.Text = surviveTexts.Get(elapsed.Minutes <= 0 ? elapsed.Seconds : elapsed.Minutes * 60);
         FadeIn(gameOverPanel.canvasGroup!);
     }
 
@@ -155,6 +160,18 @@ public sealed class GameInUIScreen : Component
             {
                 killLogTexts.Get(victim.themeColor, victim.playerName, killer.themeColor, killer.playerName);
             }
+        }
+    }
+
+    /// <summary>Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games.</summary>
+    internal void PrepareGameOver(int rounds, int kills, int minutes)
+    {
+        roundTexts.Prepare(1, rounds);
+        killsTexts.Prepare(0, kills);
+        surviveTexts.Prepare(0, 59);
+        for (var minute = 1; minute <= minutes; minute++)
+        {
+            surviveTexts.Get(minute * 60);
         }
     }
 

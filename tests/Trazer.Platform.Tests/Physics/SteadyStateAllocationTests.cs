@@ -195,6 +195,33 @@ public sealed class SteadyStateAllocationTests
         Assert.Equal(12, steps);
     }
 
+    [Fact]
+    public void ReusableRoutinesStartedOnReservedBookkeepingAllocateNothingTheFirstTime()
+    {
+        var runtime = TestRuntime.New();
+        var host = runtime.CreateObject("Host").AddComponent<Glide>();
+        var routines = new ReusableRoutines<TenthOfASecond>();
+        routines.Fill(3);
+        host.ReserveRoutines(3);
+        var started = new List<TenthOfASecond>(3);
+        runtime.RunFrames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            var routine = routines.Next();
+            host.RunRoutine(routine);
+            started.Add(routine);
+        }
+
+        runtime.RunFrames(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, started.Distinct().Count());
+        Assert.All(started, r => Assert.False(r.IsRunning));
+    }
+
     private static T Template<T>()
         where T : Component, new()
     {
@@ -209,5 +236,12 @@ public sealed class SteadyStateAllocationTests
         public TKind? Kind { get; set; }
 
         protected override void OnFrame() => Kind = default;
+    }
+
+    private sealed class TenthOfASecond : ReusableRoutine
+    {
+        private readonly WaitSeconds tenth = Wait.Seconds(0.1f);
+
+        protected override object? Run(int step) => step == 0 ? tenth : End;
     }
 }

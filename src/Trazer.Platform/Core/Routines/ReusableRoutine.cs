@@ -19,8 +19,12 @@ public abstract class ReusableRoutine : IEnumerator
 
     object? IEnumerator.Current => current;
 
+    // Made with the first instance, not at the first end: without a static constructor a type may make its statics
+    // as late as their first use, which is while bikes ride.
+    static ReusableRoutine() => End = new object();
+
     /// <summary>What a step returns to end the routine.</summary>
-    public static object End { get; } = new();
+    public static object End { get; }
 
     bool IEnumerator.MoveNext()
     {

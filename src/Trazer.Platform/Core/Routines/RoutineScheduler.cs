@@ -12,6 +12,23 @@ internal sealed class RoutineScheduler(GameTime time, ErrorLog errorLog)
 
     public int Count => running.Count;
 
+    /// <summary>Makes the bookkeeping of routines without a handle until <paramref name="count"/> of them can run at once on what exists.</summary>
+    public void Reserve(int count)
+    {
+        var unheld = 0;
+        foreach (var routine in running)
+        {
+            unheld += routine.IsRunning && !routine.IsHeld ? 1 : 0;
+        }
+
+        while (spares.Count + unheld < count)
+        {
+            spares.Push(new Routine());
+        }
+
+        running.EnsureCapacity(running.Count + count);
+    }
+
     public Routine Start(Component owner, IEnumerator body, bool held)
     {
         (body as ReusableRoutine)?.Begin();

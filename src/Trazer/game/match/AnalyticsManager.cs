@@ -11,7 +11,12 @@ public sealed class AnalyticsManager : Component
 {
     public static AnalyticsManager? Instance { get; private set; }
 
-    public void RoundStart(int gameRound) => Report(ProgressionStatus.Start, gameRound);
+    /// <summary>Reports the start, and makes room for the end the match will report while bikes ride.</summary>
+    public void RoundStart(int gameRound)
+    {
+        Report(ProgressionStatus.Start, gameRound);
+        Runtime.Analytics.MakeRoomFor(1);
+    }
 
     public void RoundComplete() => Report(ProgressionStatus.Complete, null);
 
@@ -29,6 +34,14 @@ public sealed class AnalyticsManager : Component
 
     protected override void OnFirstFrame() => Runtime.Analytics.Initialize();
 
+    // The mode's name, not its ToString: an enum's names are looked up anew after a full collection drops them.
+    private static string ModeName(GameMode mode) => mode switch
+    {
+        GameMode.SinglePlayer => nameof(GameMode.SinglePlayer),
+        GameMode.TeamBattle => nameof(GameMode.TeamBattle),
+        _ => mode.ToString(),
+    };
+
     private void Report(ProgressionStatus status, int? score) =>
-        Runtime.Analytics.ProgressionEvent(status, Runtime.Options.ApplicationVersion, DataManager.gameMode.ToString(), score);
+        Runtime.Analytics.ProgressionEvent(status, Runtime.Options.ApplicationVersion, ModeName(DataManager.gameMode), score);
 }

@@ -14,6 +14,12 @@ public sealed partial class GameManager
     private const int TeamBattleSounds = 8;
     private const int SinglePlayerSounds = 5;
 
+    // Single player's games in the play benches end within these rounds, kills and minutes; past them the
+    // game-over panel makes its texts when it opens.
+    private const int EndingRounds = 5;
+    private const int EndingKills = 20;
+    private const int EndingMinutes = 10;
+
     private readonly Dictionary<string, string> wallNames = [];
     private readonly RiderComponents riderComponents = new();
     private CopyReserve<TrazerController>? bikes;
@@ -55,6 +61,10 @@ public sealed partial class GameManager
     private void ReserveCopies()
     {
         gameInUI!.PrepareKillLog(allTrazers);
+
+        // A crash routine and a kill log line for every rider at once, and as many again for the ease of the
+        // cameras, the fireworks and the countdown.
+        ReserveRoutines(4 * allTrazers.Count);
         foreach (var bike in allTrazers)
         {
             WallName(bike.playerName);
@@ -81,6 +91,7 @@ public sealed partial class GameManager
             riderComponents.Fill(EnemiesPerRound, 0);
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
+            gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
