@@ -215,11 +215,12 @@ internal sealed class RestingColliders
 
     private int Row(float z) => Math.Clamp((int)((z - area.Min.Z) / CellSize), 0, rows - 1);
 
+    // Twice what is wanted: a grid is laid again whenever a collider comes to rest, and one more should find room.
     private static void Grow<T>(ref T[] buffer, int count)
     {
         if (buffer.Length < count)
         {
-            Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
+            Array.Resize(ref buffer, Math.Max(count, buffer.Length) * 2);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Trazer.Platform.Core;
 using Trazer.Platform.Core.Routines;
 using Trazer.Platform.Rendering;
@@ -6,9 +5,18 @@ using Trazer.Platform.Rendering;
 namespace Trazer;
 
 /// <summary>The arena's fireworks: seven seconds of display, the sound looping for the first five.</summary>
-public sealed class FireworksController : Component
+public sealed class FireworksController : Component, IRoutineSteps
 {
+    // Waits never change, so the display's are made once.
+    private static readonly WaitSeconds FiveSeconds = Wait.Seconds(5f);
+    private static readonly WaitSeconds TwoSeconds = Wait.Seconds(2f);
+
     public ParticleEffect[] allFireworks = [];
+
+    private readonly ReusableRoutines<OwnedRoutine<FireworksController>> ends = new();
+
+    /// <summary>Made with the display: its end starts in the frame a battle is decided or a round won.</summary>
+    protected override void OnCreate() => ends.Fill(1);
 
     public void EnableFirework()
     {
@@ -22,20 +30,31 @@ public sealed class FireworksController : Component
         RunRoutine(DisableFirework());
     }
 
-    private IEnumerator DisableFirework()
+    /// <summary>One step of the display's end: five seconds on, the loop let go, two seconds more for rockets in the air, off.</summary>
+    object? IRoutineSteps.RoutineStep(int step)
     {
-        yield return Wait.Seconds(5f);
-        SoundManager.Instance!.StopFirework();
-        foreach (var firework in allFireworks)
+        switch (step)
         {
-            // Rockets already in the air finish their flight.
-            firework.Loop = false;
-        }
+            case 0:
+                return FiveSeconds;
+            case 1:
+                SoundManager.Instance!.StopFirework();
+                foreach (var firework in allFireworks)
+                {
+                    // Rockets already in the air finish their flight.
+                    firework.Loop = false;
+                }
 
-        yield return Wait.Seconds(2f);
-        foreach (var firework in allFireworks)
-        {
-            firework.SceneObject.SetActive(false);
+                return TwoSeconds;
+            default:
+                foreach (var firework in allFireworks)
+                {
+                    firework.SceneObject.SetActive(false);
+                }
+
+                return ReusableRoutine.End;
         }
     }
+
+    private OwnedRoutine<FireworksController> DisableFirework() => ends.Next().For(this);
 }

@@ -9,13 +9,14 @@ namespace Trazer;
 /// The in-game HUD: the team score, a top message, the countdown, the power-up timer, the kill log
 /// and the two end panels. It decides nothing; the match manager and the bikes tell it what to show.
 /// </summary>
-public sealed class GameInUIScreen : Component
+public sealed class GameInUIScreen : Component, IRoutineSteps
 {
     private const float FadeSeconds = 1f;
     private const float PowerUpBarWidth = 920f;
 
-    // Lines that show at once in most matches of the play benches (three in single player, up to four in a team battle).
-    private const int ReadyKillLogLines = 3;
+    // The countdown's texts and the wait after each, made once: a single-player round's break counts down too.
+    private static readonly string[] CountdownTexts = ["3", "2", "1", "Go"];
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
 
     public GameInPanel gameInPanel = new();
     public GameOverPanel gameOverPanel = new();
@@ -25,6 +26,7 @@ public sealed class GameInUIScreen : Component
     private readonly ColoredPairTexts<int, int> scoreTexts = new(" : ");
     private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
     private readonly ReusableRoutines<KillLogLine> killLogLines = new();
+    private readonly ReusableRoutines<OwnedRoutine<GameInUIScreen>> countdowns = new();
     private readonly NumberTexts roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
     private readonly NumberTexts killsTexts = new(static kills => "Total Kills\n<color=white>" + kills + "</color>");
 
@@ -38,6 +40,9 @@ public sealed class GameInUIScreen : Component
 
     /// <summary>A span as the survive time shows it: "20 sec", or "1 min" from a minute on, within the hour.</summary>
     public static string SurviveSpan(TimeSpan elapsed) => elapsed.Minutes <= 0 ? elapsed.Seconds + " sec" : elapsed.Minutes + " min";
+
+    /// <summary>Made with the HUD: a single-player round's break counts down while bikes ride.</summary>
+    protected override void OnCreate() => countdowns.Fill(1);
 
     public void OpenGameInPanel()
     {
@@ -68,19 +73,27 @@ public sealed class GameInUIScreen : Component
     }
 
     /// <summary>"3", "2", "1", "Go", a second each; then the countdown and the top message hide and the match manager's flag rises.</summary>
-    public IEnumerator StartCountDownIE()
+    public IEnumerator StartCountDownIE() => countdowns.Next().For(this);
+
+    /// <summary>One step of the countdown: the text of <paramref name="step"/> (3 first, "Go" fourth), or its end after them.</summary>
+    object? IRoutineSteps.RoutineStep(int step)
     {
         var countdown = gameInPanel.countdownText!;
-        countdown.SceneObject.SetActive(true);
-        for (var i = 3; i >= 0; i--)
+        if (step < CountdownTexts.Length)
         {
-            countdown.Text = i == 0 ? "Go" : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            yield return Wait.Seconds(1f);
+            if (step == 0)
+            {
+                countdown.SceneObject.SetActive(true);
+            }
+
+            countdown.Text = CountdownTexts[step];
+            return OneSecond;
         }
 
         countdown.SceneObject.SetActive(false);
         gameInPanel.topMsgText!.SceneObject.SetActive(false);
         GameManager.Instance!.UIActionFlag = true;
+        return ReusableRoutine.End;
     }
 
     public void OpenGameOverPanel()
@@ -142,17 +155,17 @@ public sealed class GameInUIScreen : Component
     private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
 
     /// <summary>
-    /// Copies kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden template is created
-    /// only when shown), and makes the line of every crash among the riders, each a victim and a killer.
+    /// Copies <paramref name="lines"/> kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden
+    /// template is created only when shown), and makes the line of every crash among the riders, each a victim and a killer.
     /// </summary>
-    internal void PrepareKillLog(IReadOnlyList<TrazerController> riders)
+    internal void PrepareKillLog(IReadOnlyList<TrazerController> riders, int lines)
     {
-        while (killLogTextPoolList.Count < ReadyKillLogLines)
+        while (killLogTextPoolList.Count < lines)
         {
             killLogTextPoolList.Add(NewKillLogLine());
         }
 
-        killLogLines.Fill(ReadyKillLogLines);
+        killLogLines.Fill(lines);
 
         foreach (var victim in riders)
         {

@@ -127,7 +127,7 @@ public sealed partial class GameManager
 
         EveryCamera(static c => c.SetRoundCompleteSetting());
         fireworks!.EnableFirework();
-        gameInUI!.SetTopMessageText("Round " + gameRound + " Complete!");
+        gameInUI!.SetTopMessageText(roundCompleteTexts.Get(gameRound));
         gameRound++;
     }
 

@@ -14,6 +14,10 @@ public sealed partial class GameManager
     private const int TeamBattleSounds = 8;
     private const int SinglePlayerSounds = 5;
 
+    // Kill log lines that show at once in most matches of the play benches.
+    private const int TeamBattleKillLines = 4;
+    private const int SinglePlayerKillLines = 3;
+
     // Single player's games in the play benches end within these rounds, kills and minutes; past them the
     // game-over panel makes its texts when it opens.
     private const int EndingRounds = 5;
@@ -60,7 +64,8 @@ public sealed partial class GameManager
     /// </summary>
     private void ReserveCopies()
     {
-        gameInUI!.PrepareKillLog(allTrazers);
+        var team = DataManager.gameMode == GameMode.TeamBattle;
+        gameInUI!.PrepareKillLog(allTrazers, team ? TeamBattleKillLines : SinglePlayerKillLines);
 
         // A crash routine and a kill log line for every rider at once, and as many again for the ease of the
         // cameras, the fireworks and the countdown.
@@ -70,7 +75,7 @@ public sealed partial class GameManager
             WallName(bike.playerName);
         }
 
-        if (DataManager.gameMode == GameMode.TeamBattle)
+        if (team)
         {
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
@@ -78,7 +83,9 @@ public sealed partial class GameManager
 
             // A rider's crash routine ends before its comeback can crash, as one of single player's before the next round's riders can.
             teamBattleCrashes.Fill(allTrazers.Count);
-            Explosions.Fill(comebacks + 1, ReadyExplosion);
+
+            // Every crash up to the deciding one, and one more in the deciding kill's step.
+            Explosions.Fill(comebacks + 2, ReadyExplosion);
             Walls.Fill(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
             gameInUI.PrepareScores(WinningKills);
@@ -92,6 +99,7 @@ public sealed partial class GameManager
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
             gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
+            roundCompleteTexts.Prepare(1, EndingRounds);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
             Walls.Fill(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
