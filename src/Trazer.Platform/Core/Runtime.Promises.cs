@@ -9,6 +9,9 @@ public sealed partial class Runtime
     // ahead and not yet placed, so that creating them grows no list; the audio keeps its own for their sources.
     private readonly int[] promisedRoom = new int[5];
 
+    // Each copy made ahead may be due for destruction at once, as a crash's explosion is.
+    private int promisedDestroys;
+
     /// <summary>
     /// Readies a copy made ahead for placing: the hooks of its component types are looked up, as creating the
     /// first of a type would, and room is kept for it among the active scene's roots, which it returns, for its
@@ -24,6 +27,8 @@ public sealed partial class Runtime
         KeepRoom(lateComponents, promisedRoom[2]);
         KeepRoom(pauseComponents, promisedRoom[3]);
         KeepRoom(pendingFirstFrame, promisedRoom[4]);
+        promisedDestroys++;
+        pendingDestroys.EnsureCapacity(pendingDestroys.Count + promisedDestroys);
         stillPending.EnsureCapacity(pendingFirstFrame.Capacity);
         return scene;
     }
@@ -32,6 +37,7 @@ public sealed partial class Runtime
     internal void Release(SceneObject copy, Scene promisedBy)
     {
         promisedBy.ReleaseRoot();
+        promisedDestroys--;
         Count(copy, -1);
     }
 

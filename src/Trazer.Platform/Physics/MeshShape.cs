@@ -219,6 +219,9 @@ internal sealed class MeshShape
         changedVertices.Clear();
         changedTriangles.Clear();
         Tree.Reset(triangles);
+
+        // A ray can run along every run of the tree: room for them all is made with the runs, not by a ray cast.
+        runsAlong.EnsureCapacity(Tree.RunCount);
         placeAll = true;
     }
 

@@ -10,6 +10,9 @@ public sealed class SpareWallBuffers : Component
 {
     private readonly Stack<WallBuffers> spares = new();
 
+    /// <summary>Makes room for the buffers of <paramref name="walls"/> walls at once, so that giving them grows nothing.</summary>
+    public void MakeRoom(int walls) => spares.EnsureCapacity(walls);
+
     public void Give(WallBuffers buffers) => spares.Push(buffers);
 
     public bool TryTake([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WallBuffers? buffers) => spares.TryPop(out buffers);

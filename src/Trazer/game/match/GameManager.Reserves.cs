@@ -43,6 +43,13 @@ public sealed partial class GameManager
 
     private static void ReadyExplosion(Explosion explosion) => explosion.ReserveParticles();
 
+    // Each wall made ahead is destroyed at most once, and its buffers are then kept for the next one.
+    private void ReadyWalls(int count)
+    {
+        Walls.Fill(count);
+        energyWallRoot?.GetComponent<SpareWallBuffers>()?.MakeRoom(count);
+    }
+
     /// <summary>The name of a rider's wall; a comeback rides under its rider's name, so each is made once a match.</summary>
     internal string WallName(string playerName)
     {
@@ -86,7 +93,7 @@ public sealed partial class GameManager
 
             // Every crash up to the deciding one, and one more in the deciding kill's step.
             Explosions.Fill(comebacks + 2, ReadyExplosion);
-            Walls.Fill(allTrazers.Count + comebacks);
+            ReadyWalls(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
             gameInUI.PrepareScores(WinningKills);
             SoundManager.Instance!.ReadySources(TeamBattleSounds);
@@ -101,7 +108,7 @@ public sealed partial class GameManager
             gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
             roundCompleteTexts.Prepare(1, EndingRounds);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
-            Walls.Fill(allTrazers.Count + nextRound);
+            ReadyWalls(allTrazers.Count + nextRound);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
             pickUpItems.EnsureCapacity(MostPickUps);
             for (var kind = 0; kind < pickUpItemPrefab.Length; kind++)

@@ -38,8 +38,10 @@ public sealed partial class GameManager : Component
     private bool gameOverFlag;
     private TimeSpan frozenAtStart;
 
-    // The wait for the HUD's countdown, made once: a single-player round's break waits it too.
+    // The wait for the HUD's countdown and the power-ups' timed call, made once: a single-player round's break
+    // waits the one, and the other schedules itself again while bikes ride.
     private WaitUntil countdownEnded = null!;
+    private Action instantiatePowerUps = null!;
 
     /// <summary>The arena's match manager, set when it is created; never cleared.</summary>
     public static GameManager? Instance { get; private set; }
@@ -80,6 +82,7 @@ public sealed partial class GameManager : Component
     {
         Instance = this;
         countdownEnded = Wait.Until(() => UIActionFlag);
+        instantiatePowerUps = InstantiatePowerUps;
     }
 
     protected override void OnFirstFrame()
@@ -167,7 +170,7 @@ public sealed partial class GameManager : Component
         frozenAtStart = Runtime.Time.FrozenClockTime;
         if (DataManager.gameMode == GameMode.SinglePlayer)
         {
-            CallLater(nameof(InstantiatePowerUps), InstantiatePowerUps, Runtime.Random.Range(10, 20));
+            CallLater(nameof(InstantiatePowerUps), instantiatePowerUps, Runtime.Random.Range(10, 20));
         }
     }
 
@@ -186,7 +189,7 @@ public sealed partial class GameManager : Component
             pickUpItems.Add(PickUps(kind).Instantiate(new Vector3(point.X * 40f, 0f, point.Z * 40f), Quaternion.Identity));
         }
 
-        CallLater(nameof(InstantiatePowerUps), InstantiatePowerUps, Runtime.Random.Range(15, 30));
+        CallLater(nameof(InstantiatePowerUps), instantiatePowerUps, Runtime.Random.Range(15, 30));
     }
 
     private void Vibrate(HapticImpact impact)
