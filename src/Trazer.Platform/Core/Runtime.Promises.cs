@@ -1,4 +1,5 @@
 using Trazer.Platform.Audio;
+using Trazer.Platform.Physics;
 using Trazer.Platform.Core.Scenes;
 
 namespace Trazer.Platform.Core;
@@ -9,8 +10,10 @@ public sealed partial class Runtime
     // ahead and not yet placed, so that creating them grows no list; the audio keeps its own for their sources.
     private readonly int[] promisedRoom = new int[5];
 
-    // Each copy made ahead may be due for destruction at once, as a crash's explosion is.
+    // Each copy made ahead may be due for destruction at once, as a crash's explosion is, and give its mesh
+    // colliders' shapes back.
     private int promisedDestroys;
+    private int promisedShapes;
 
     /// <summary>
     /// Readies a copy made ahead for placing: the hooks of its component types are looked up, as creating the
@@ -46,6 +49,7 @@ public sealed partial class Runtime
     private void Count(SceneObject copy, int sign)
     {
         var sources = 0;
+        var shapes = 0;
         var nodes = objectLists.Rent();
         CollectTree(copy, nodes);
         foreach (var node in nodes)
@@ -62,10 +66,13 @@ public sealed partial class Runtime
                 promisedRoom[3] += (hooks & ComponentHooks.AppPause) != 0 ? sign : 0;
                 promisedRoom[4] += sign;
                 sources += components[i] is AudioSource ? sign : 0;
+                shapes += components[i] is MeshCollider ? sign : 0;
             }
         }
 
         objectLists.Return(nodes);
         Audio.PromiseSources(sources);
+        promisedShapes += shapes;
+        Physics.SpareShapes.MakeRoom(Math.Max(0, promisedShapes));
     }
 }

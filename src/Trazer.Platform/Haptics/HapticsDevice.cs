@@ -14,6 +14,9 @@ public sealed class HapticsDevice
     /// <summary>Raised for each pulse, for a backend that can show it.</summary>
     public event Action<HapticImpact>? Played;
 
+    /// <summary>Makes room in the record for <paramref name="count"/> more pulses, so that playing them later takes no memory.</summary>
+    public void MakeRoomFor(int count) => impacts.EnsureCapacity(impacts.Count + count);
+
     public void Play(HapticImpact impact)
     {
         impacts.Add(impact);

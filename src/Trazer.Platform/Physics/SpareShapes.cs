@@ -11,5 +11,8 @@ internal sealed class SpareShapes
         shapes.Push(shape);
     }
 
+    /// <summary>Makes room for the shapes of <paramref name="more"/> mesh colliders beside those kept, so giving them grows nothing.</summary>
+    public void MakeRoom(int more) => shapes.EnsureCapacity(shapes.Count + more);
+
     public MeshShape Take() => shapes.TryPop(out var shape) ? shape : new MeshShape();
 }

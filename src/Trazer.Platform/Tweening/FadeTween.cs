@@ -5,9 +5,9 @@ namespace Trazer.Platform.Tweening;
 /// <summary>Moves a panel group's alpha from its value at the start to a target; killing it leaves the alpha where it is.</summary>
 internal sealed class FadeTween : Tween
 {
-    private readonly float from;
-    private readonly float to;
-    private readonly Ease ease;
+    private float from;
+    private float to;
+    private Ease ease;
 
     public FadeTween(PanelGroup group, float to, float seconds, Ease ease)
         : base(seconds, loops: false, playing: true)
@@ -18,7 +18,23 @@ internal sealed class FadeTween : Tween
         this.ease = ease;
     }
 
-    public PanelGroup Group { get; }
+    public PanelGroup Group { get; private set; }
+
+    /// <summary>Whether it was started without a handle, so that once ended it can be started again.</summary>
+    public bool IsUnheld { get; init; }
+
+    /// <summary>Lets go of the group it faded, so a spare holds no panel alive.</summary>
+    public void Forget() => Group = null!;
+
+    /// <summary>Fades anew, as a new fade of these arguments would; only for one ended and started without a handle.</summary>
+    public void Restart(PanelGroup group, float to, float seconds, Ease ease)
+    {
+        Group = group;
+        from = group.Alpha;
+        this.to = to;
+        this.ease = ease;
+        Restart(seconds);
+    }
 
     private protected override bool TargetIsGone => Group.IsDestroyed;
 

@@ -20,7 +20,7 @@ public abstract class Tween
     }
 
     /// <summary>Seconds the change takes; for a looping tween, one cycle.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds run so far; within the current cycle for a looping tween.</summary>
     public float Elapsed => (float)elapsed;
@@ -45,6 +45,15 @@ public abstract class Tween
     }
 
     internal void Play() => playing = true;
+
+    /// <summary>Runs an ended tween again from its start, over <paramref name="duration"/> seconds.</summary>
+    private protected void Restart(float duration)
+    {
+        Duration = duration;
+        elapsed = 0;
+        playing = true;
+        IsActive = true;
+    }
 
     internal void Advance(float deltaTime)
     {

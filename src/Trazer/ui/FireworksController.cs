@@ -7,11 +7,11 @@ namespace Trazer;
 /// <summary>The arena's fireworks: seven seconds of display, the sound looping for the first five.</summary>
 public sealed class FireworksController : Component, IRoutineSteps
 {
-    // Waits never change, so the display's are made once.
-    private static readonly WaitSeconds FiveSeconds = Wait.Seconds(5f);
-    private static readonly WaitSeconds TwoSeconds = Wait.Seconds(2f);
-
     public ParticleEffect[] allFireworks = [];
+
+    // Made with the display, not at the first win: a type's statics may be made as late as their first use.
+    private readonly WaitSeconds fiveSeconds = Wait.Seconds(5f);
+    private readonly WaitSeconds twoSeconds = Wait.Seconds(2f);
 
     private readonly ReusableRoutines<OwnedRoutine<FireworksController>> ends = new();
 
@@ -36,7 +36,7 @@ public sealed class FireworksController : Component, IRoutineSteps
         switch (step)
         {
             case 0:
-                return FiveSeconds;
+                return fiveSeconds;
             case 1:
                 SoundManager.Instance!.StopFirework();
                 foreach (var firework in allFireworks)
@@ -45,7 +45,7 @@ public sealed class FireworksController : Component, IRoutineSteps
                     firework.Loop = false;
                 }
 
-                return TwoSeconds;
+                return twoSeconds;
             default:
                 foreach (var firework in allFireworks)
                 {

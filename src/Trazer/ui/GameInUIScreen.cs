@@ -152,7 +152,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
 
     private TimeSpan Elapsed() => Runtime.Clock.Now - GameManager.Instance!.gameStartTime - GameManager.Instance.PausedSinceStart;
 
-    private void FadeIn(PanelGroup panel) => Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
+    private void FadeIn(PanelGroup panel) => Runtime.Tweens.RunFade(panel, 1f, FadeSeconds);
 
     /// <summary>
     /// Copies <paramref name="lines"/> kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden

@@ -8,8 +8,8 @@ internal sealed class KillLogLine : ReusableRoutine
 {
     private const float Seconds = 3f;
 
-    // A wait never changes, so the one every line waits is made once.
-    private static readonly WaitSeconds Shown = Wait.Seconds(Seconds);
+    // Made with the line, not at the first crash: a type's statics may be made as late as their first use.
+    private readonly WaitSeconds shown = Wait.Seconds(Seconds);
 
     private GameInUIScreen? hud;
     private Label? label;
@@ -30,7 +30,7 @@ internal sealed class KillLogLine : ReusableRoutine
                 label = hud!.FreeKillLogLabel();
                 label.SceneObject.SetActive(true);
                 label.Text = text;
-                return Shown;
+                return shown;
             default:
                 label!.SceneObject.SetActive(false);
                 return End;

@@ -93,6 +93,33 @@ public sealed class FadeTests
     }
 
     [Fact]
+    public void AFadeWithoutAHandleIsAFadeAndItsReuseOnceEndedAllocatesNothing()
+    {
+        var runtime = TestRuntime.New();
+        var first = Panel(runtime, alpha: 0f);
+        var second = Panel(runtime, alpha: 0.5f);
+        var held = Panel(runtime, alpha: 0f);
+
+        runtime.Tweens.RunFade(first, 1f, 1f);
+        runtime.Tweens.Fade(held, 1f, 1f);
+        runtime.RunFor(0.5f);
+        Assert.Equal(held.Alpha, first.Alpha);
+        runtime.RunFor(0.6f);
+        Assert.Equal((1f, 1f), (first.Alpha, held.Alpha));
+
+        // The ended one fades another panel from where that one stands, as a new fade would, and takes no memory.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.Tweens.RunFade(second, 0f, 0.5f, Ease.Linear);
+        runtime.RunFor(0.25f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0.25f, second.Alpha, 3);
+        Assert.Equal(0, allocated);
+        runtime.RunFor(0.3f);
+        Assert.Equal((0f, 1f), (second.Alpha, first.Alpha));
+    }
+
+    [Fact]
     public void FadeOfADestroyedPanelEndsQuietly()
     {
         var runtime = TestRuntime.New();

@@ -3,8 +3,9 @@ using Trazer.Tests.Support;
 namespace Trazer.Tests.Match;
 
 /// <summary>
-/// Once a match has seen one crash, the frames of later ones allocate nothing: the crash with its explosion,
-/// kill log line and score. The walls that force the crashes are dropped between frames, outside what is measured.
+/// Once a match has seen one crash, its riding frames allocate nothing: a crash with its explosion, kill log line
+/// and score, a comeback, the deciding kill and single player's game over. The walls that force the crashes are
+/// dropped between frames, outside what is measured.
 /// </summary>
 public sealed class RidingAllocationTests
 {
@@ -28,12 +29,64 @@ public sealed class RidingAllocationTests
         world.AssertNothingFailed();
     }
 
+    [Fact]
+    public void A_comeback_and_the_deciding_kill_allocate_nothing()
+    {
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);
+        world.RunUntilRiding();
+        var manager = ArenaWorld.Manager;
+        var credited = TrazerController.playerBike!;
+        CrashAndComeBack(world, manager.Enemies()[0], credited);
+
+        var victim = manager.Enemies().Find(b => b.CanMove)!;
+        WallDrop.On(victim, credited);
+        world.RunUntilOrFail(() => victim.accidentFlag, 1f, "the crash");
+        var comeback = Allocated(world, () => manager.allTrazers[^1] is { CanMove: true } back && back.playerName == victim.playerName);
+        world.RunUntilOrFail(() => NinthKill(manager, credited), 60f, "team A's ninth kill");
+        world.Runtime.RunFor(GameManager.ComebackSeconds + 0.5f);
+
+        WallDrop.On(manager.Enemies().Find(b => b.CanMove)!, credited);
+        var deciding = Allocated(world, () => manager.GameOverFlag);
+
+        Assert.Equal((0L, 0L), (comeback, deciding));
+        Assert.Same(credited, manager.DecidingBike);
+        world.AssertNothingFailed();
+    }
+
+    [Fact]
+    public void Single_players_game_over_allocates_nothing()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 5);
+        world.RunUntilRiding();
+        var manager = ArenaWorld.Manager;
+        var player = TrazerController.playerBike!;
+        CrashAndComeBack(world, manager.Enemies()[0], player);
+
+        WallDrop.On(player, manager.Enemies().Find(b => b.CanMove)!);
+        var gameOver = Allocated(world, () => manager.gameInUI!.gameOverPanel.canvasGroup!.SceneObject.ActiveSelf);
+
+        Assert.Equal(0, gameOver);
+        world.AssertNothingFailed();
+    }
+
     // A first crash, unmeasured, and the seconds after it: what a match makes once, on its first crash, is made.
     private static void CrashAndComeBack(ArenaWorld world, TrazerController victim, TrazerController owner)
     {
         WallDrop.On(victim, owner);
         world.RunUntilOrFail(() => victim.accidentFlag, 1f, "the first crash");
         world.Runtime.RunFor(GameManager.ComebackSeconds + 0.5f);
+    }
+
+    // Drops team A's walls on riding team B riders, one at a time, until team A has nine kills.
+    private static bool NinthKill(GameManager manager, TrazerController credited)
+    {
+        var kills = manager.allTrazers.Sum(static b => b.teamCode == TeamCode.A ? b.totalKills : 0);
+        if (kills < 9 && !manager.Enemies().Exists(static b => b.accidentFlag && b.CanMove) && manager.Enemies().Find(static b => b.CanMove) is { } next)
+        {
+            WallDrop.On(next, credited);
+        }
+
+        return kills >= 9;
     }
 
     // What the frames until the condition holds allocate.

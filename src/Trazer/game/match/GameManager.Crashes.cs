@@ -125,7 +125,7 @@ public sealed partial class GameManager
             person.SlowMoving();
         }
 
-        EveryCamera(static c => c.SetRoundCompleteSetting());
+        EveryCamera(roundComplete: true);
         fireworks!.EnableFirework();
         gameInUI!.SetTopMessageText(roundCompleteTexts.Get(gameRound));
         gameRound++;
@@ -133,7 +133,7 @@ public sealed partial class GameManager
 
     private void StartNextRound()
     {
-        EveryCamera(static c => c.SetFollowSetting());
+        EveryCamera(roundComplete: false);
 
         // Only those still riding: a person who crashed in the break stays down.
         foreach (var person in RidingPeople())
@@ -168,7 +168,7 @@ public sealed partial class GameManager
             bike.StopMoving();
         }
 
-        EveryCamera(static c => c.SetRoundCompleteSetting());
+        EveryCamera(roundComplete: true);
         if (killedBybikeController.teamCode == TeamCode.A)
         {
             fireworks!.EnableFirework();

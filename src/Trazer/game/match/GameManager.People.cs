@@ -57,12 +57,25 @@ public sealed partial class GameManager
 
     private List<TrazerController> RidingPeople() => PeopleBikes().FindAll(static b => !b.accidentFlag);
 
-    private void EveryCamera(Action<CameraManager> change)
+    // A setting, not a delegate: a lambda's delegate is made the first time it runs, which is while bikes ride.
+    private void EveryCamera(bool roundComplete)
     {
-        change(cameraManager!);
+        Set(cameraManager!, roundComplete);
         foreach (var camera in otherCameras)
         {
-            change(camera);
+            Set(camera, roundComplete);
+        }
+
+        static void Set(CameraManager camera, bool roundComplete)
+        {
+            if (roundComplete)
+            {
+                camera.SetRoundCompleteSetting();
+            }
+            else
+            {
+                camera.SetFollowSetting();
+            }
         }
     }
 

@@ -97,6 +97,7 @@ public sealed partial class GameManager
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
             gameInUI.PrepareScores(WinningKills);
             SoundManager.Instance!.ReadySources(TeamBattleSounds);
+            Runtime.Haptics.MakeRoomFor(comebacks + 2);
         }
         else
         {
@@ -105,6 +106,9 @@ public sealed partial class GameManager
             riderComponents.Fill(EnemiesPerRound, 0);
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
+
+            // A pulse for each person's crash and each power-up collected.
+            Runtime.Haptics.MakeRoomFor(CouchPlay.People + MostPickUps);
             gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
             roundCompleteTexts.Prepare(1, EndingRounds);
             Explosions.Fill(2 * nextRound, ReadyExplosion);
