@@ -8,6 +8,8 @@ namespace Trazer.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
+    private const int VoicesPerSource = 2;
+
     private readonly GameTime time;
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioListener> listeners = [];
@@ -49,7 +51,14 @@ public sealed class AudioSystem
     internal void PromiseSources(int change)
     {
         promisedSources += change;
-        sources.EnsureCapacity(sources.Count + promisedSources);
+        var room = sources.Count + promisedSources;
+        sources.EnsureCapacity(room);
+
+        // A frame's voices: a clip and a one-shot of every source, heard this frame or the last or stopped since.
+        frame.VoiceList.EnsureCapacity(VoicesPerSource * room);
+        frame.StoppedList.EnsureCapacity(VoicesPerSource * room);
+        heardNow.EnsureCapacity(VoicesPerSource * room);
+        heardLastFrame.EnsureCapacity(VoicesPerSource * room);
     }
 
     internal void Add(AudioListener listener) => listeners.Add(listener);

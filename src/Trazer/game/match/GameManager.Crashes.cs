@@ -120,9 +120,9 @@ public sealed partial class GameManager
             item.SceneObject.SetActive(false);
         }
 
-        foreach (var person in RidingPeople())
+        for (var person = 0; person < CouchPlay.People; person++)
         {
-            person.SlowMoving();
+            RidingBikeOf(person)?.SlowMoving();
         }
 
         EveryCamera(roundComplete: true);
@@ -136,9 +136,9 @@ public sealed partial class GameManager
         EveryCamera(roundComplete: false);
 
         // Only those still riding: a person who crashed in the break stays down.
-        foreach (var person in RidingPeople())
+        for (var person = 0; person < CouchPlay.People; person++)
         {
-            person.StartMoving();
+            RidingBikeOf(person)?.StartMoving();
         }
 
         themeColorB = GetRandomThemeColor();

@@ -55,7 +55,8 @@ public sealed partial class GameManager
         return true;
     }
 
-    private List<TrazerController> RidingPeople() => PeopleBikes().FindAll(static b => !b.accidentFlag);
+    /// <summary>A person's bike if it has not crashed; without a list, since a single-player round's end and start ask while bikes ride.</summary>
+    private TrazerController? RidingBikeOf(int person) => BikeOf(person) is { accidentFlag: false } bike ? bike : null;
 
     // A setting, not a delegate: a lambda's delegate is made the first time it runs, which is while bikes ride.
     private void EveryCamera(bool roundComplete)
