@@ -14,11 +14,8 @@ public sealed class RidingAllocationTests
     [InlineData(GameMode.SinglePlayer)]
     public void A_crash_allocates_nothing(GameMode mode)
     {
-        using var world = new ArenaWorld(mode, seed: 5);
-        world.RunUntilRiding();
-        var manager = ArenaWorld.Manager;
-        var credited = TrazerController.playerBike!;
-        CrashAndComeBack(world, manager.Enemies()[0], credited);
+        using var world = AfterAFirstCrash(mode);
+        var (manager, credited) = (ArenaWorld.Manager, TrazerController.playerBike!);
 
         var victim = manager.Enemies().Find(b => b.CanMove)!;
         WallDrop.On(victim, credited);
@@ -32,11 +29,8 @@ public sealed class RidingAllocationTests
     [Fact]
     public void A_comeback_and_the_deciding_kill_allocate_nothing()
     {
-        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);
-        world.RunUntilRiding();
-        var manager = ArenaWorld.Manager;
-        var credited = TrazerController.playerBike!;
-        CrashAndComeBack(world, manager.Enemies()[0], credited);
+        using var world = AfterAFirstCrash(GameMode.TeamBattle);
+        var (manager, credited) = (ArenaWorld.Manager, TrazerController.playerBike!);
 
         var victim = manager.Enemies().Find(b => b.CanMove)!;
         WallDrop.On(victim, credited);
@@ -56,25 +50,27 @@ public sealed class RidingAllocationTests
     [Fact]
     public void Single_players_game_over_allocates_nothing()
     {
-        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 5);
-        world.RunUntilRiding();
+        using var world = AfterAFirstCrash(GameMode.SinglePlayer);
         var manager = ArenaWorld.Manager;
-        var player = TrazerController.playerBike!;
-        CrashAndComeBack(world, manager.Enemies()[0], player);
 
-        WallDrop.On(player, manager.Enemies().Find(b => b.CanMove)!);
+        WallDrop.On(TrazerController.playerBike!, manager.Enemies().Find(b => b.CanMove)!);
         var gameOver = Allocated(world, () => manager.gameInUI!.gameOverPanel.canvasGroup!.SceneObject.ActiveSelf);
 
         Assert.Equal(0, gameOver);
         world.AssertNothingFailed();
     }
 
-    // A first crash, unmeasured, and the seconds after it: what a match makes once, on its first crash, is made.
-    private static void CrashAndComeBack(ArenaWorld world, TrazerController victim, TrazerController owner)
+    // A match of the mode with a first crash, unmeasured, credited to the player, and the seconds after it:
+    // what a match makes once, on its first crash, is made.
+    private static ArenaWorld AfterAFirstCrash(GameMode mode)
     {
-        WallDrop.On(victim, owner);
+        var world = new ArenaWorld(mode, seed: 5);
+        world.RunUntilRiding();
+        var victim = ArenaWorld.Manager.Enemies()[0];
+        WallDrop.On(victim, TrazerController.playerBike!);
         world.RunUntilOrFail(() => victim.accidentFlag, 1f, "the first crash");
         world.Runtime.RunFor(GameManager.ComebackSeconds + 0.5f);
+        return world;
     }
 
     // Drops team A's walls on riding team B riders, one at a time, until team A has nine kills.
