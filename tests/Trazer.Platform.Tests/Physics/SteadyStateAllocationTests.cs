@@ -226,7 +226,7 @@ public sealed class SteadyStateAllocationTests
         where T : Component, new()
     {
         var template = new SceneObject("Copy");
-        new SceneObject("Part", template).AddComponent<Glide>();
+        new SceneObject("Wheel", template).AddComponent<Glide>();
         return template.AddComponent<T>();
     }
 
