@@ -252,9 +252,24 @@ public sealed partial class Runtime
         }
 
         hookListsHoldDestroyed = false;
-        fixedStepComponents.RemoveAll(static c => c.IsDestroyed);
-        frameComponents.RemoveAll(static c => c.IsDestroyed);
-        lateComponents.RemoveAll(static c => c.IsDestroyed);
-        pauseComponents.RemoveAll(static c => c.IsDestroyed);
+        RemoveDestroyed(fixedStepComponents);
+        RemoveDestroyed(frameComponents);
+        RemoveDestroyed(lateComponents);
+        RemoveDestroyed(pauseComponents);
+    }
+
+    // A loop, not a predicate: a lambda's delegate is made the first time it runs, which can be while bikes ride.
+    private static void RemoveDestroyed(List<Component> components)
+    {
+        var kept = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed)
+            {
+                components[kept++] = components[i];
+            }
+        }
+
+        components.RemoveRange(kept, components.Count - kept);
     }
 }

@@ -197,7 +197,17 @@ public sealed partial class Runtime
                 }
             }
 
-            pendingDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+            // A loop, as for the hook lists.
+            var kept = 0;
+            for (var i = 0; i < pendingDestroys.Count; i++)
+            {
+                if (!pendingDestroys[i].Target.IsDestroyed)
+                {
+                    pendingDestroys[kept++] = pendingDestroys[i];
+                }
+            }
+
+            pendingDestroys.RemoveRange(kept, pendingDestroys.Count - kept);
         }
 
         RemoveDestroyedFromHookLists();

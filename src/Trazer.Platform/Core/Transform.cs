@@ -213,7 +213,18 @@ public sealed class Transform
         set => restWatch = value;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    // By reference: a list's own search makes its comparer the first time, which can be while bikes ride.
+    internal void DetachChild(Transform child)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     // Stamps come from one counter per runtime, so a change anywhere up the chain outranks every stamp seen before it.
     private void Touch()

@@ -6,9 +6,12 @@ namespace Trazer.Platform.Physics;
 /// </summary>
 internal sealed class ContactPairs
 {
-    private readonly List<ContactBegin> begins = [];
-    private HashSet<ulong> previous = [];
-    private HashSet<ulong> current = [];
+    // Room from the start for more pairs than a crowded arena's step holds: a set that grows mid-match allocates then.
+    private const int RoomForPairs = 64;
+
+    private readonly List<ContactBegin> begins = new(RoomForPairs);
+    private HashSet<ulong> previous = new(RoomForPairs);
+    private HashSet<ulong> current = new(RoomForPairs);
 
     public List<ContactBegin> Begins => begins;
 
