@@ -114,6 +114,8 @@ public sealed partial class ParticleEffect : Component
         {
             Array.Resize(ref particles, wanted);
         }
+
+        spareBuffers.Lend();
     }
 
     protected internal override void OnEnable()

@@ -209,13 +209,17 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     /// <summary>A kill log label not showing, copied when every one shows.</summary>
     internal Label FreeKillLogLabel()
     {
-        var label = killLogTextPoolList.Find(static l => !l.SceneObject.ActiveInHierarchy);
-        if (label is null)
+        // A loop, not a predicate: a lambda's delegate is made the first time it runs, at the run's first crash.
+        foreach (var label in killLogTextPoolList)
         {
-            label = NewKillLogLine();
-            killLogTextPoolList.Add(label);
+            if (!label.SceneObject.ActiveInHierarchy)
+            {
+                return label;
+            }
         }
 
-        return label;
+        var added = NewKillLogLine();
+        killLogTextPoolList.Add(added);
+        return added;
     }
 }

@@ -136,6 +136,20 @@ public sealed class SoundManager : Component
         }
     }
 
+    // A loop, not a predicate: a lambda's delegate is made the first time it runs, at the run's first crash.
+    private AudioSource? IdleSource()
+    {
+        foreach (var source in audioSourcesList)
+        {
+            if (!source.IsPlaying)
+            {
+                return source;
+            }
+        }
+
+        return null;
+    }
+
     // A pooled source plays one one-shot at a time: it is taken only when it plays nothing.
     private AudioSource NewSource()
     {
@@ -148,7 +162,7 @@ public sealed class SoundManager : Component
     /// <summary>The first pooled source that is not playing, or a new copy of the template when all are busy.</summary>
     private AudioSource PoolAudioSource(bool is3D)
     {
-        var source = audioSourcesList.Find(static s => !s.IsPlaying);
+        var source = IdleSource();
         if (source is not null)
         {
             source.Clip = null;
