@@ -50,7 +50,7 @@ public sealed class AudioSystem
     /// <summary>Keeps room for <paramref name="change"/> more sources of copies made ahead, or gives back that of ones placed.</summary>
     internal void PromiseSources(int change)
     {
-        promisedSources += change;
+        promisedSources = Math.Max(0, promisedSources + change);
         var room = sources.Count + promisedSources;
         sources.EnsureCapacity(room);
 
@@ -60,6 +60,9 @@ public sealed class AudioSystem
         heardNow.EnsureCapacity(VoicesPerSource * room);
         heardLastFrame.EnsureCapacity(VoicesPerSource * room);
     }
+
+    /// <summary>The copies whose sources were promised went with their scene.</summary>
+    internal void ForgetPromisedSources() => promisedSources = 0;
 
     internal void Add(AudioListener listener) => listeners.Add(listener);
 

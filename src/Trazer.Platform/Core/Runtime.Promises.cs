@@ -40,8 +40,27 @@ public sealed partial class Runtime
     internal void Release(SceneObject copy, Scene promisedBy)
     {
         promisedBy.ReleaseRoot();
-        promisedDestroys--;
+        promisedDestroys = Math.Max(0, promisedDestroys - 1);
         Count(copy, -1);
+        for (var i = 0; i < promisedRoom.Length; i++)
+        {
+            promisedRoom[i] = Math.Max(0, promisedRoom[i]);
+        }
+
+        promisedShapes = Math.Max(0, promisedShapes);
+    }
+
+    /// <summary>
+    /// The scene that held the copies made ahead is gone, and with it whoever would have placed them: the room
+    /// kept for them is no longer promised, so it is not asked for again and again, a match after another.
+    /// A copy made ahead and placed later takes room as any other then.
+    /// </summary>
+    internal void ForgetPromises()
+    {
+        Array.Clear(promisedRoom);
+        promisedDestroys = 0;
+        promisedShapes = 0;
+        Audio.ForgetPromisedSources();
     }
 
     private static void KeepRoom(List<Component> list, int promised) => list.EnsureCapacity(list.Count + promised);

@@ -98,6 +98,7 @@ public sealed class SceneManager
             }
         }
 
+        runtime.ForgetPromises();
         var scene = new Scene(load.Definition.Name, load.Definition.BuildIndex);
         ActiveScene = scene;
         try
