@@ -25,14 +25,9 @@ public sealed partial class Runtime
         var scene = Scenes.ActiveScene;
         scene.PromiseRoot();
         Count(copy, +1);
-        KeepRoom(fixedStepComponents, promisedRoom[0]);
-        KeepRoom(frameComponents, promisedRoom[1]);
-        KeepRoom(lateComponents, promisedRoom[2]);
-        KeepRoom(pauseComponents, promisedRoom[3]);
-        KeepRoom(pendingFirstFrame, promisedRoom[4]);
+        KeepHookRoom();
         promisedDestroys++;
         pendingDestroys.EnsureCapacity(pendingDestroys.Count + promisedDestroys);
-        stillPending.EnsureCapacity(pendingFirstFrame.Capacity);
         return scene;
     }
 
@@ -50,6 +45,23 @@ public sealed partial class Runtime
         promisedShapes = Math.Max(0, promisedShapes);
     }
 
+    /// <summary>Readies a component made ahead for adding, as <see cref="Promise(SceneObject)"/> readies a copy.</summary>
+    internal void Promise(Component component)
+    {
+        Count(component, +1);
+        KeepHookRoom();
+    }
+
+    /// <summary>A component made ahead is being added: the room kept for it is its own now.</summary>
+    internal void Release(Component component)
+    {
+        Count(component, -1);
+        for (var i = 0; i < promisedRoom.Length; i++)
+        {
+            promisedRoom[i] = Math.Max(0, promisedRoom[i]);
+        }
+    }
+
     /// <summary>
     /// The scene that held the copies made ahead is gone, and with it whoever would have placed them: the room
     /// kept for them is no longer promised, so it is not asked for again and again, a match after another.
@@ -65,6 +77,16 @@ public sealed partial class Runtime
 
     private static void KeepRoom(List<Component> list, int promised) => list.EnsureCapacity(list.Count + promised);
 
+    private void KeepHookRoom()
+    {
+        KeepRoom(fixedStepComponents, promisedRoom[0]);
+        KeepRoom(frameComponents, promisedRoom[1]);
+        KeepRoom(lateComponents, promisedRoom[2]);
+        KeepRoom(pauseComponents, promisedRoom[3]);
+        KeepRoom(pendingFirstFrame, promisedRoom[4]);
+        stillPending.EnsureCapacity(pendingFirstFrame.Capacity);
+    }
+
     private void Count(SceneObject copy, int sign)
     {
         var sources = 0;
@@ -76,14 +98,7 @@ public sealed partial class Runtime
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                var type = components[i].GetType();
-                var hooks = hookTable.For(type);
-                hookTable.OrderOf(type);
-                promisedRoom[0] += (hooks & ComponentHooks.FixedStep) != 0 ? sign : 0;
-                promisedRoom[1] += (hooks & ComponentHooks.Frame) != 0 ? sign : 0;
-                promisedRoom[2] += (hooks & ComponentHooks.LateFrame) != 0 ? sign : 0;
-                promisedRoom[3] += (hooks & ComponentHooks.AppPause) != 0 ? sign : 0;
-                promisedRoom[4] += sign;
+                Count(components[i], sign);
                 sources += components[i] is AudioSource ? sign : 0;
                 shapes += components[i] is MeshCollider ? sign : 0;
             }
@@ -93,5 +108,18 @@ public sealed partial class Runtime
         Audio.PromiseSources(sources);
         promisedShapes += shapes;
         Physics.SpareShapes.MakeRoom(Math.Max(0, promisedShapes));
+    }
+
+    // Its type's hooks, looked up as creating the first of the type would, and the hook lists it will be on.
+    private void Count(Component component, int sign)
+    {
+        var type = component.GetType();
+        var hooks = hookTable.For(type);
+        hookTable.OrderOf(type);
+        promisedRoom[0] += (hooks & ComponentHooks.FixedStep) != 0 ? sign : 0;
+        promisedRoom[1] += (hooks & ComponentHooks.Frame) != 0 ? sign : 0;
+        promisedRoom[2] += (hooks & ComponentHooks.LateFrame) != 0 ? sign : 0;
+        promisedRoom[3] += (hooks & ComponentHooks.AppPause) != 0 ? sign : 0;
+        promisedRoom[4] += sign;
     }
 }

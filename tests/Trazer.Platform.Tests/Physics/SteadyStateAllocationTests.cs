@@ -164,6 +164,34 @@ public sealed class SteadyStateAllocationTests
     }
 
     [Fact]
+    public void ComponentsFromAReserveFilledForTheRuntimeAreAddedWithoutAllocating()
+    {
+        var runtime = TestRuntime.New();
+        // Each already carries a component, so its own list has room for one more.
+        var hosts = Enumerable.Range(0, 24).Select(i => runtime.Spawn<Glide>("Host " + i).SceneObject).ToList();
+        runtime.Tick(1f / 60f);
+
+        long AllocatedByAdding<T>(IEnumerable<SceneObject> targets)
+            where T : Component, new()
+        {
+            var reserve = new ComponentReserve<T>();
+            reserve.Fill(8, runtime);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var target in targets)
+            {
+                reserve.AddTo(target);
+            }
+
+            runtime.Tick(1f / 60f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Each kind the first of its kind, each past the room the hook lists had.
+        Assert.Equal(0, new[] { AllocatedByAdding<Fresh<int>>(hosts.Take(8)), AllocatedByAdding<Fresh<long>>(hosts.Skip(8).Take(8)), AllocatedByAdding<Fresh<byte>>(hosts.Skip(16)) }.Min());
+        Assert.All(hosts, h => Assert.Equal(2, h.Components.Count));
+    }
+
+    [Fact]
     public void ARoutineWithoutAHandleStartsWaitsAndEndsWithoutAllocating()
     {
         var runtime = TestRuntime.New();

@@ -9,17 +9,22 @@ namespace Trazer.Platform.Core.Templates;
 public sealed class ComponentReserve<T>
     where T : Component, new()
 {
-    private readonly Stack<T> waiting = new();
+    private readonly Stack<(T Component, Runtime? RoomIn)> waiting = new();
 
     /// <summary>The components made and not yet added.</summary>
     public int Waiting => waiting.Count;
 
-    /// <summary>Makes components until <paramref name="count"/> wait.</summary>
-    public void Fill(int count)
+    /// <summary>
+    /// Makes components until <paramref name="count"/> wait; given the runtime they will be added in, it also
+    /// keeps room for them in its hook lists, so that adding them grows none of those.
+    /// </summary>
+    public void Fill(int count, Runtime? addedIn = null)
     {
         while (waiting.Count < count)
         {
-            waiting.Push(new T());
+            var made = new T();
+            addedIn?.Promise(made);
+            waiting.Push((made, addedIn));
         }
     }
 
@@ -27,6 +32,12 @@ public sealed class ComponentReserve<T>
     public T AddTo(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return target.Add(waiting.TryPop(out var made) ? made : new T());
+        if (!waiting.TryPop(out var made))
+        {
+            return target.Add(new T());
+        }
+
+        made.RoomIn?.Release(made.Component);
+        return target.Add(made.Component);
     }
 }

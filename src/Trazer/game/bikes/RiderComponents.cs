@@ -10,12 +10,12 @@ internal sealed class RiderComponents
     private readonly ComponentReserve<UserControl> userControls = new();
     private readonly ComponentReserve<AIControl> aiControls = new();
 
-    /// <summary>Makes the components of <paramref name="riders"/> more set-ups, <paramref name="people"/> of them a person's.</summary>
-    public void Fill(int riders, int people)
+    /// <summary>Makes the components of <paramref name="riders"/> more set-ups in the runtime, <paramref name="people"/> of them a person's.</summary>
+    public void Fill(int riders, int people, Runtime runtime)
     {
-        colliderInfos.Fill(riders);
-        aiControls.Fill(riders);
-        userControls.Fill(people);
+        colliderInfos.Fill(riders, runtime);
+        aiControls.Fill(riders, runtime);
+        userControls.Fill(people, runtime);
     }
 
     public TrazerColliderInfo AddColliderInfo(SceneObject target) => colliderInfos.AddTo(target);

@@ -86,7 +86,7 @@ public sealed partial class GameManager
         {
             var comebacks = 2 * (WinningKills - 1);
             Bikes.Fill(comebacks);
-            riderComponents.Fill(comebacks, comebacks);
+            riderComponents.Fill(comebacks, comebacks, Runtime);
 
             // A rider's crash routine ends before its comeback can crash, as one of single player's before the next round's riders can.
             teamBattleCrashes.Fill(allTrazers.Count);
@@ -103,7 +103,7 @@ public sealed partial class GameManager
         {
             var nextRound = EnemiesPerRound + CouchPlay.People;
             Bikes.Fill(EnemiesPerRound);
-            riderComponents.Fill(EnemiesPerRound, 0);
+            riderComponents.Fill(EnemiesPerRound, 0, Runtime);
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
 
