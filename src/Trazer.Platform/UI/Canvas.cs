@@ -47,8 +47,22 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The graphics to draw, bottom first.</summary>
-    public IEnumerable<Graphic> VisibleGraphics() =>
-        DrawOrder().SelectMany(static node => node.GetComponents<Graphic>()).Where(static graphic => graphic.IsVisible);
+    public IEnumerable<Graphic> VisibleGraphics()
+    {
+        var graphics = new List<Graphic>();
+        CollectVisibleGraphics(graphics);
+        return graphics;
+    }
+
+    /// <summary>Adds the graphics to draw to <paramref name="graphics"/>, bottom first: a painter that keeps its list makes nothing a frame.</summary>
+    public void CollectVisibleGraphics(List<Graphic> graphics)
+    {
+        ArgumentNullException.ThrowIfNull(graphics);
+        if (IsActiveAndEnabled)
+        {
+            Collect(SceneObject, null, graphics);
+        }
+    }
 
     /// <summary>The objects of this canvas that can be seen, in draw order: inactive ones and those under a group at alpha 0 are left out, with everything below them.</summary>
     internal List<SceneObject> DrawOrder()
@@ -56,7 +70,7 @@ public sealed class Canvas : Component
         var nodes = new List<SceneObject>();
         if (IsActiveAndEnabled)
         {
-            Collect(SceneObject, nodes);
+            Collect(SceneObject, nodes, null);
         }
 
         return nodes;
@@ -66,7 +80,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => Runtime.Ui.Remove(this);
 
-    private void Collect(SceneObject node, List<SceneObject> nodes)
+    // Each object that can be seen goes to nodes, and its graphics that show to graphics.
+    private void Collect(SceneObject node, List<SceneObject>? nodes, List<Graphic>? graphics)
     {
         if (!node.ActiveSelf || node.GetComponent<PanelGroup>() is { Enabled: true, Alpha: <= 0f })
         {
@@ -78,10 +93,23 @@ public sealed class Canvas : Component
             return;
         }
 
-        nodes.Add(node);
-        foreach (var child in node.Children)
+        nodes?.Add(node);
+        if (graphics is not null)
         {
-            Collect(child, nodes);
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { IsDestroyed: false, IsVisible: true } graphic)
+                {
+                    graphics.Add(graphic);
+                }
+            }
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject, nodes, graphics);
         }
     }
 }

@@ -22,6 +22,7 @@ internal sealed class CanvasPainter(FontSet fonts)
     private static readonly EngineColor Knob = new(0.85f, 0.97f, 1f);
     private static readonly EngineColor KnobOff = new(0.45f, 0.52f, 0.58f);
     private readonly TextPainter text = new(fonts);
+    private readonly List<Graphic> graphics = [];
 
     public void Draw(UiSystem ui, float time)
     {
@@ -29,7 +30,9 @@ internal sealed class CanvasPainter(FontSet fonts)
         foreach (var canvas in ui.Canvases)
         {
             var view = canvas.View;
-            foreach (var graphic in canvas.VisibleGraphics())
+            graphics.Clear();
+            canvas.CollectVisibleGraphics(graphics);
+            foreach (var graphic in graphics)
             {
                 switch (graphic)
                 {
