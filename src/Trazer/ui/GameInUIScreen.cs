@@ -27,11 +27,11 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
     private readonly ReusableRoutines<KillLogLine> killLogLines = new();
     private readonly ReusableRoutines<OwnedRoutine<GameInUIScreen>> countdowns = new();
-    private readonly NumberTexts roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
-    private readonly NumberTexts killsTexts = new(static kills => "Total Kills\n<color=white>" + kills + "</color>");
+    private readonly TextsMadeOnce<int> roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
+    private readonly TextsMadeOnce<int> killsTexts = new(static kills => "Total Kills\n<color=white>" + kills + "</color>");
 
     // By the span's seconds under a minute, else by its whole minutes in seconds: all a survive time tells.
-    private readonly NumberTexts surviveTexts = new(static seconds => SurviveTimeText(TimeSpan.FromSeconds(seconds)));
+    private readonly TextsMadeOnce<int> surviveTexts = new(static seconds => SurviveTimeText(TimeSpan.FromSeconds(seconds)));
 
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
