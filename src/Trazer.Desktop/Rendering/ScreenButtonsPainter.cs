@@ -40,7 +40,7 @@ internal sealed class ScreenButtonsPainter : IDisposable
     {
         var (centre, radius) = button;
         var size = (int)MathF.Ceiling(2f * radius) + (2 * PicturePadding);
-        if (painted != (radius, held) || picture.Size != size)
+        if (painted != (radius, held))
         {
             picture.BeginPaint(size);
             Paint(new Vector2(size / 2f), radius, direction, held);

@@ -9,7 +9,7 @@ public sealed partial class GameManager
     private readonly ReusableRoutines<TeamBattleCrash> teamBattleCrashes = new();
 
     // A won round's top message, made before the release for the rounds most games reach.
-    private readonly NumberTexts roundCompleteTexts = new(static round => "Round " + round + " Complete!");
+    private readonly TextsMadeOnce<int> roundCompleteTexts = new(static round => "Round " + round + " Complete!");
 
     private sealed class SinglePlayerCrash : ReusableRoutine
     {
