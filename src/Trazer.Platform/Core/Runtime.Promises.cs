@@ -14,11 +14,12 @@ public sealed partial class Runtime
     // colliders' shapes back.
     private int promisedDestroys;
     private int promisedShapes;
+    private int promisedColliders;
 
     /// <summary>
     /// Readies a copy made ahead for placing: the hooks of its component types are looked up, as creating the
     /// first of a type would, and room is kept for it among the active scene's roots, which it returns, for its
-    /// components in the hook lists and for its sources in the audio.
+    /// components in the hook lists, for its sources in the audio and for its colliders in the physics world.
     /// </summary>
     internal Scene Promise(SceneObject copy)
     {
@@ -43,6 +44,7 @@ public sealed partial class Runtime
         }
 
         promisedShapes = Math.Max(0, promisedShapes);
+        promisedColliders = Math.Max(0, promisedColliders);
     }
 
     /// <summary>Readies a component made ahead for adding, as <see cref="Promise(SceneObject)"/> readies a copy.</summary>
@@ -72,6 +74,7 @@ public sealed partial class Runtime
         Array.Clear(promisedRoom);
         promisedDestroys = 0;
         promisedShapes = 0;
+        promisedColliders = 0;
         Audio.ForgetPromisedSources();
     }
 
@@ -91,6 +94,7 @@ public sealed partial class Runtime
     {
         var sources = 0;
         var shapes = 0;
+        var colliders = 0;
         var nodes = objectLists.Rent();
         CollectTree(copy, nodes);
         foreach (var node in nodes)
@@ -101,6 +105,7 @@ public sealed partial class Runtime
                 Count(components[i], sign);
                 sources += components[i] is AudioSource ? sign : 0;
                 shapes += components[i] is MeshCollider ? sign : 0;
+                colliders += components[i] is Collider ? sign : 0;
             }
         }
 
@@ -108,6 +113,8 @@ public sealed partial class Runtime
         Audio.PromiseSources(sources);
         promisedShapes += shapes;
         Physics.SpareShapes.MakeRoom(Math.Max(0, promisedShapes));
+        promisedColliders += colliders;
+        Physics.MakeRoom(Math.Max(0, promisedColliders));
     }
 
     // Its type's hooks, looked up as creating the first of the type would, and the hook lists it will be on.

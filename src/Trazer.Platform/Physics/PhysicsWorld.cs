@@ -54,7 +54,19 @@ public sealed partial class PhysicsWorld
         collider.ContactId = ++nextContactId;
         collider.Slot = colliders.Count;
         colliders.Add(collider);
+        if (pairable.Capacity < colliders.Capacity)
+        {
+            KeepScratchRoom();
+        }
+
         Resting.Spoil();
+    }
+
+    /// <summary>Keeps room for <paramref name="more"/> colliders besides those in the world, so that adding them grows no list.</summary>
+    internal void MakeRoom(int more)
+    {
+        colliders.EnsureCapacity(colliders.Count + more);
+        KeepScratchRoom();
     }
 
     internal void Remove(Collider collider)
@@ -164,6 +176,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private CandidateWalk Candidates(Bounds area) =>
         Resting.IsValid ? new CandidateWalk(Resting.Moving, Resting.Near(area)) : new CandidateWalk(colliders);
+
+    // The lists a step or a query fills with colliders hold as many as the world's own: none grows while bikes ride.
+    private void KeepScratchRoom()
+    {
+        pairable.EnsureCapacity(colliders.Capacity);
+        Resting.MakeRoom(colliders.Capacity);
+    }
 
     // Insertion sort: between two steps the order barely changes, so this is close to one pass.
     private void SortByLowestX()

@@ -36,6 +36,14 @@ internal sealed class RestingColliders
 
     public void Spoil() => IsValid = false;
 
+    /// <summary>Room in the lists of colliders for <paramref name="colliders"/> of them.</summary>
+    public void MakeRoom(int colliders)
+    {
+        moving.EnsureCapacity(colliders);
+        resting.EnsureCapacity(colliders);
+        found.EnsureCapacity(colliders);
+    }
+
     /// <summary>A watched transform changed; it spoils the grid it was watched for.</summary>
     public void Moved(int epoch)
     {

@@ -9,4 +9,6 @@ internal sealed class ColoredPairTexts<TA, TB>(string between)
         $"<color={DataManager.GetColorCodeByTheme(pair.ThemeA)}>{pair.A}</color>{between}<color={DataManager.GetColorCodeByTheme(pair.ThemeB)}>{pair.B}</color>");
 
     public string Get(ThemeColor themeA, TA a, ThemeColor themeB, TB b) => texts.Get((themeA, a, themeB, b));
+
+    public void MakeRoom(int more) => texts.MakeRoom(more);
 }

@@ -156,9 +156,10 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
 
     /// <summary>
     /// Copies <paramref name="lines"/> kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden
-    /// template is created only when shown), and makes the line of every crash among the riders, each a victim and a killer.
+    /// template is created only when shown), makes the line of every crash among the riders, each a victim and a killer,
+    /// and keeps room for <paramref name="laterLines"/> lines of riders still to come.
     /// </summary>
-    internal void PrepareKillLog(IReadOnlyList<TrazerController> riders, int lines)
+    internal void PrepareKillLog(IReadOnlyList<TrazerController> riders, int lines, int laterLines)
     {
         while (killLogTextPoolList.Count < lines)
         {
@@ -174,6 +175,8 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
                 killLogTexts.Get(victim.themeColor, victim.playerName, killer.themeColor, killer.playerName);
             }
         }
+
+        killLogTexts.MakeRoom(laterLines);
     }
 
     /// <summary>Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games.</summary>

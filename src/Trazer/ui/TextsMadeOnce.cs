@@ -19,6 +19,9 @@ internal sealed class TextsMadeOnce<TKey>(Func<TKey, string> make)
 
         return text;
     }
+
+    /// <summary>Room for <paramref name="more"/> texts not made yet, so making them while bikes ride grows nothing else.</summary>
+    public void MakeRoom(int more) => made.EnsureCapacity(made.Count + more);
 }
 
 internal static class NumberTextsMadeOnce

@@ -13,7 +13,7 @@ namespace Trazer.Platform.Tests.Physics;
 /// <summary>
 /// Once warmed up, a physics step, a ray cast, a move and a wall rebuild of a steady size allocate nothing,
 /// nor does a crash's blast placed from copies made ahead (its burst, its sound and its destruction), nor placing
-/// the first copy of a kind from a reserve.
+/// the first copy of a kind from a reserve, nor copies from a reserve bringing more colliders than the world held.
 /// </summary>
 public sealed class SteadyStateAllocationTests
 {
@@ -161,6 +161,44 @@ public sealed class SteadyStateAllocationTests
         // hook lists had; a first frame of the first kind can still see the runtime's own one-time work.
         Assert.Equal(0, new[] { AllocatedByPlacing<Fresh<int>>(), AllocatedByPlacing<Fresh<long>>(), AllocatedByPlacing<Fresh<byte>>() }.Min());
         Assert.Equal(64 + 24, runtime.Scenes.ActiveScene.RootObjects.Count);
+    }
+
+    [Fact]
+    public void CopiesWithCollidersFromAReserveJoinThePhysicsWithoutAllocating()
+    {
+        var runtime = TestRuntime.New();
+        runtime.Floor(new Vector3(200f, 1f, 200f));
+        var template = new SceneObject("Rider") { Layer = runtime.Layers.NameToLayer(ProjectLayers.Collider1) };
+        var box = template.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        template.AddComponent<Glide>().Velocity = Vector3.UnitZ;
+        var reserve = new CopyReserve<BoxCollider>(runtime, box);
+        var everyLayer = runtime.Layers.GetMask(ProjectLayers.Collider1);
+
+        bool Ride(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                reserve.Instantiate(new Vector3(i * 3f, 0.5f, 0f), Quaternion.Identity);
+            }
+
+            runtime.RunFor(0.1f, 0.02f);
+            return runtime.Physics.Raycast(new Vector3(-5f, 0.5f, 0f), Vector3.UnitX, 500f, everyLayer, out _);
+        }
+
+        reserve.Fill(4);
+        Ride(4);
+
+        // Thrice as many as the world has held, each moving: the world's list and every list a step or a ray cast
+        // fills with colliders would grow.
+        var count = 3 * runtime.Physics.ColliderCount;
+        reserve.Fill(count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var seen = Ride(count);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(seen);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

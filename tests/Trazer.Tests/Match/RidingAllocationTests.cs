@@ -48,6 +48,37 @@ public sealed class RidingAllocationTests
     }
 
     [Fact]
+    public void Clearing_a_round_and_starting_the_next_allocates_only_the_spawn_points_new_array()
+    {
+        using var world = AfterAFirstCrash(GameMode.SinglePlayer);
+        var (manager, credited) = (ArenaWorld.Manager, TrazerController.playerBike!);
+        var round = manager.gameRound;
+        TrazerController? victim = null;
+
+        // Each of the round's riders in turn, until the next round's ride.
+        var cleared = Allocated(world, () =>
+        {
+            if (manager.gameRound > round)
+            {
+                return manager.Enemies().Exists(static b => b.CanMove && !b.accidentFlag);
+            }
+
+            if ((victim is null || victim.accidentFlag) && manager.Enemies().Find(static b => b.CanMove && !b.accidentFlag) is { } next)
+            {
+                victim = next;
+                WallDrop.On(victim, credited);
+            }
+
+            return false;
+        });
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = manager.spawnPoints!.GetEnemyTeamSpawnPoints(3);
+        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - before, cleared);
+        world.AssertNothingFailed();
+    }
+
+    [Fact]
     public void Single_players_game_over_allocates_nothing()
     {
         using var world = AfterAFirstCrash(GameMode.SinglePlayer);

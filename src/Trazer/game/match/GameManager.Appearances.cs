@@ -39,13 +39,13 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The people keep their places between rounds, so before a new round's riders come the ring of
-    /// spawn points turns about the arena's centre to where they have the most room from them.
+    /// spawn points turns about the arena's centre to where they have the most room from them: the
+    /// round's riders have all crashed, so the bikes still riding are the people's.
     /// </summary>
-    private void TurnSpawnRingAwayFrom(IReadOnlyList<TrazerController> people)
+    private void TurnSpawnRingAwayFromPeople(Transform?[] points)
     {
         var ring = spawnPoints!.Transform;
-        var points = spawnPoints.GetEnemyTeamSpawnPoints(3);
-        var safety = new SpawnSafety(Runtime, people);
+        var safety = new SpawnSafety(Runtime, allTrazers);
         var bestTurn = 0f;
         var bestClearance = float.NegativeInfinity;
         for (var i = 0; i < SpawnRingTurns; i++)

@@ -142,8 +142,9 @@ public sealed partial class GameManager
         }
 
         themeColorB = GetRandomThemeColor();
-        TurnSpawnRingAwayFrom(PeopleBikes());
-        AddEnemies(startMoving: true);
+        var points = spawnPoints!.GetEnemyTeamSpawnPoints(EnemiesPerRound);
+        TurnSpawnRingAwayFromPeople(points);
+        AddEnemies(points, startMoving: true);
 
         foreach (var item in pickUpItems)
         {

@@ -72,7 +72,11 @@ public sealed partial class GameManager
     private void ReserveCopies()
     {
         var team = DataManager.gameMode == GameMode.TeamBattle;
-        gameInUI!.PrepareKillLog(allTrazers, team ? TeamBattleKillLines : SinglePlayerKillLines);
+        var nextRound = EnemiesPerRound + CouchPlay.People;
+
+        // A comeback rides under its rider's name and colour; a later round's riders are new names, and each of
+        // their crashes and the people's may be a pair whose line is made when it shows.
+        gameInUI!.PrepareKillLog(allTrazers, team ? TeamBattleKillLines : SinglePlayerKillLines, team ? 0 : (EndingRounds - 1) * nextRound);
 
         // A crash routine and a kill log line for every rider at once, and as many again for the ease of the
         // cameras, the fireworks and the countdown.
@@ -101,7 +105,12 @@ public sealed partial class GameManager
         }
         else
         {
-            var nextRound = EnemiesPerRound + CouchPlay.People;
+            // A round's riders are drawn from these names.
+            foreach (var name in DataManager.AINames)
+            {
+                WallName(name);
+            }
+
             Bikes.Fill(EnemiesPerRound);
             riderComponents.Fill(EnemiesPerRound, 0, Runtime);
             singlePlayerCrashes.Fill(allTrazers.Count);

@@ -111,18 +111,18 @@ public sealed partial class GameManager : Component
                 break;
             case GameMode.SinglePlayer:
                 AddBike(spawnPoints!.GetPlayerSpawnPoint(), DataManager.GetPlayerName(), teamA, ControlType.User, TeamCode.A, themeColorA);
-                AddEnemies(startMoving: false);
+                AddEnemies(spawnPoints.GetEnemyTeamSpawnPoints(EnemiesPerRound), startMoving: false);
                 AddOtherPeople(teamA);
                 gameRound++;
                 break;
         }
     }
 
-    /// <summary>Three team B riders at the enemy spawn points, in the current team B colour.</summary>
-    private void AddEnemies(bool startMoving)
+    /// <summary>Team B riders at the enemy spawn points, in the current team B colour.</summary>
+    private void AddEnemies(Transform?[] points, bool startMoving)
     {
         var teamB = Runtime.Layers.NameToLayer("Collider2");
-        foreach (var point in spawnPoints!.GetEnemyTeamSpawnPoints(EnemiesPerRound))
+        foreach (var point in points)
         {
             var bike = AddBike(point, DataManager.GetRandomAIName(), teamB, ControlType.AI, TeamCode.B, themeColorB);
             if (startMoving)
