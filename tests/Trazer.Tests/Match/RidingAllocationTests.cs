@@ -47,34 +47,22 @@ public sealed class RidingAllocationTests
         world.AssertNothingFailed();
     }
 
-    [Fact]
-    public void Clearing_a_round_and_starting_the_next_allocates_only_the_spawn_points_new_array()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_ends_of_cleared_rounds_and_the_next_rounds_starts_allocate_only_the_spawn_points_new_arrays(int rounds)
     {
         using var world = AfterAFirstCrash(GameMode.SinglePlayer);
         var (manager, credited) = (ArenaWorld.Manager, TrazerController.playerBike!);
-        var round = manager.gameRound;
-        TrazerController? victim = null;
-
-        // Each of the round's riders in turn, until the next round's ride.
-        var cleared = Allocated(world, () =>
+        var cleared = 0L;
+        for (var i = 0; i < rounds; i++)
         {
-            if (manager.gameRound > round)
-            {
-                return manager.Enemies().Exists(static b => b.CanMove && !b.accidentFlag);
-            }
-
-            if ((victim is null || victim.accidentFlag) && manager.Enemies().Find(static b => b.CanMove && !b.accidentFlag) is { } next)
-            {
-                victim = next;
-                WallDrop.On(victim, credited);
-            }
-
-            return false;
-        });
+            cleared += ClearedRound(world, manager, credited);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         _ = manager.spawnPoints!.GetEnemyTeamSpawnPoints(3);
-        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - before, cleared);
+        Assert.Equal(rounds * (GC.GetAllocatedBytesForCurrentThread() - before), cleared);
         world.AssertNothingFailed();
     }
 
@@ -102,6 +90,31 @@ public sealed class RidingAllocationTests
         world.RunUntilOrFail(() => victim.accidentFlag, 1f, "the first crash");
         world.Runtime.RunFor(GameManager.ComebackSeconds + 0.5f);
         return world;
+    }
+
+    // Crashes each of the round's riders in turn, two seconds apart as in play (crashes in the same instant sound
+    // more explosions than the pool of sources holds), unmeasured (a later round's riders bring kill log lines of new
+    // names), and returns what the frames from the last crash until the next round's riders ride allocate.
+    private static long ClearedRound(ArenaWorld world, GameManager manager, TrazerController credited)
+    {
+        TrazerController? victim = null;
+        var since = 0.0;
+        world.RunUntilOrFail(
+            () =>
+            {
+                if ((victim is null || (victim.accidentFlag && world.Now() - since > 2.0)) && manager.Enemies().Find(static b => b.CanMove && !b.accidentFlag) is { } next)
+                {
+                    victim = next;
+                    since = world.Now();
+                    WallDrop.On(victim, credited);
+                }
+
+                return !manager.Enemies().Exists(static b => !b.accidentFlag);
+            },
+            20f,
+            "the round's riders to crash");
+
+        return Allocated(world, () => manager.Enemies().Exists(static b => b.CanMove && !b.accidentFlag));
     }
 
     // Drops team A's walls on riding team B riders, one at a time, until team A has nine kills.

@@ -19,7 +19,7 @@ public sealed partial class GameManager
     private const int SinglePlayerKillLines = 3;
 
     // Single player's games in the play benches end within these rounds, kills and minutes; past them the
-    // game-over panel makes its texts when it opens.
+    // game-over panel makes its texts when it opens, and a round's riders and their crashes make their copies.
     private const int EndingRounds = 5;
     private const int EndingKills = 20;
     private const int EndingMinutes = 10;
@@ -65,9 +65,9 @@ public sealed partial class GameManager
     /// <summary>
     /// Before the release, the copies, components and texts the riding will want, so a comeback, a crash, its kill
     /// log line, the score or a power-up makes nothing while bikes ride. A team battle sees at most one crash per kill:
-    /// every crash before the deciding one brings its rider back on a new wall. Single player is made ready for its
-    /// first round, the riders of one cleared round and the most power-ups a match places, of whichever kinds they
-    /// turn out to be. More are made when wanted, so these counts change nothing but when the making happens.
+    /// every crash before the deciding one brings its rider back on a new wall. Single player is made ready for the
+    /// riders of its first rounds and the most power-ups a match places, of whichever kinds they turn out to be.
+    /// More are made when wanted, so these counts change nothing but when the making happens.
     /// </summary>
     private void ReserveCopies()
     {
@@ -111,8 +111,9 @@ public sealed partial class GameManager
                 WallName(name);
             }
 
-            Bikes.Fill(EnemiesPerRound);
-            riderComponents.Fill(EnemiesPerRound, 0, Runtime);
+            var laterRiders = EnemiesPerRound * (EndingRounds - 1);
+            Bikes.Fill(laterRiders);
+            riderComponents.Fill(laterRiders, 0, Runtime);
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
 
@@ -120,8 +121,9 @@ public sealed partial class GameManager
             Runtime.Haptics.MakeRoomFor(CouchPlay.People + MostPickUps);
             gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
             roundCompleteTexts.Prepare(1, EndingRounds);
-            Explosions.Fill(2 * nextRound, ReadyExplosion);
-            ReadyWalls(allTrazers.Count + nextRound);
+            // Each rider and person of a round crashes once at most.
+            Explosions.Fill(EndingRounds * nextRound, ReadyExplosion);
+            ReadyWalls(allTrazers.Count + laterRiders);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
             pickUpItems.EnsureCapacity(MostPickUps);
             for (var kind = 0; kind < pickUpItemPrefab.Length; kind++)
