@@ -4,7 +4,8 @@ namespace Trazer.Tests.Match;
 
 /// <summary>
 /// Once a match has seen one crash, its riding frames allocate nothing: a crash with its explosion, kill log line
-/// and score, a comeback, the deciding kill and single player's game over. The walls that force the crashes are
+/// and score, a comeback, the deciding kill and single player's game over; a single-player round's end and the next
+/// round's start allocate only the new array the spawn points hand out. The walls that force the crashes are
 /// dropped between frames, outside what is measured.
 /// </summary>
 public sealed class RidingAllocationTests
