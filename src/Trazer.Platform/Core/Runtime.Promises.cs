@@ -38,13 +38,7 @@ public sealed partial class Runtime
         promisedBy.ReleaseRoot();
         promisedDestroys = Math.Max(0, promisedDestroys - 1);
         Count(copy, -1);
-        for (var i = 0; i < promisedRoom.Length; i++)
-        {
-            promisedRoom[i] = Math.Max(0, promisedRoom[i]);
-        }
-
-        promisedShapes = Math.Max(0, promisedShapes);
-        promisedColliders = Math.Max(0, promisedColliders);
+        ClampPromisesAtZero();
     }
 
     /// <summary>Readies a component made ahead for adding, as <see cref="Promise(SceneObject)"/> readies a copy.</summary>
@@ -58,10 +52,7 @@ public sealed partial class Runtime
     internal void Release(Component component)
     {
         Count(component, -1);
-        for (var i = 0; i < promisedRoom.Length; i++)
-        {
-            promisedRoom[i] = Math.Max(0, promisedRoom[i]);
-        }
+        ClampPromisesAtZero();
     }
 
     /// <summary>
@@ -76,6 +67,18 @@ public sealed partial class Runtime
         promisedShapes = 0;
         promisedColliders = 0;
         Audio.ForgetPromisedSources();
+    }
+
+    // One made ahead for a scene now gone and placed later was no longer promised: its release takes nothing below zero.
+    private void ClampPromisesAtZero()
+    {
+        for (var i = 0; i < promisedRoom.Length; i++)
+        {
+            promisedRoom[i] = Math.Max(0, promisedRoom[i]);
+        }
+
+        promisedShapes = Math.Max(0, promisedShapes);
+        promisedColliders = Math.Max(0, promisedColliders);
     }
 
     private static void KeepRoom(List<Component> list, int promised) => list.EnsureCapacity(list.Count + promised);
