@@ -1,8 +1,8 @@
 namespace Trazer;
 
 /// <summary>
-/// The HUD's texts for a key, each made once: a crash or a game's end shows one in the frame it happens, while bikes
-/// ride, so the match makes the likely ones before the release and the rest are made when first shown.
+/// Texts for a key, each made once: a crash, a rider's appearance or a game's end wants one in the frame it happens,
+/// while bikes ride, so the match makes the likely ones before the release and the rest are made when first asked for.
 /// </summary>
 internal sealed class TextsMadeOnce<TKey>(Func<TKey, string> make)
     where TKey : notnull

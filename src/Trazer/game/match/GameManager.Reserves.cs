@@ -24,7 +24,7 @@ public sealed partial class GameManager
     private const int EndingKills = 20;
     private const int EndingMinutes = 10;
 
-    private readonly Dictionary<string, string> wallNames = [];
+    private readonly TextsMadeOnce<string> wallNames = new(static playerName => playerName + "'s_EnergyWall");
     private readonly RiderComponents riderComponents = new();
     private CopyReserve<TrazerController>? bikes;
     private CopyReserve<Explosion>? explosions;
@@ -51,16 +51,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The name of a rider's wall; a comeback rides under its rider's name, so each is made once a match.</summary>
-    internal string WallName(string playerName)
-    {
-        if (!wallNames.TryGetValue(playerName, out var name))
-        {
-            name = playerName + "'s_EnergyWall";
-            wallNames[playerName] = name;
-        }
-
-        return name;
-    }
+    internal string WallName(string playerName) => wallNames.Get(playerName);
 
     /// <summary>
     /// Before the release, the copies, components and texts the riding will want, so a comeback, a crash, its kill
