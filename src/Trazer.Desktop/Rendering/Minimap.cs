@@ -69,7 +69,7 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         }
 
         shared.BeginPaint(size);
-        Paint(contents, Vector2.Zero, radius, intoPicture: true);
+        Paint(contents, Vector2.Zero, size, radius, intoPicture: true);
         ShapePicture.EndPaint();
         sharedFor = (width, height);
     }
@@ -94,7 +94,7 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
             return;
         }
 
-        Paint(contents, corner, radius, intoPicture: false);
+        Paint(contents, corner, size, radius, intoPicture: false);
     }
 
     public void Dispose()
@@ -108,9 +108,9 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     private static int PictureSize(float radius) => (int)MathF.Ceiling(radius * 2.3f) + (2 * PicturePadding);
 
     // The map in the square of the pictures' size from corner: its frame, copied when one was painted for this size.
-    private void Paint(SceneContents contents, Vector2 corner, float radius, bool intoPicture)
+    private void Paint(SceneContents contents, Vector2 corner, int size, float radius, bool intoPicture)
     {
-        var centre = corner + new Vector2(PictureSize(radius) / 2f);
+        var centre = corner + new Vector2(size / 2f);
         if (frameRadius == radius)
         {
             frame.Draw(corner);
