@@ -27,10 +27,11 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     {
         // The game is made ready on other threads meanwhile; this one opens the window and loads what the GPU holds.
         var rasterisedFonts = FontSet.Rasterise();
-        using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.FullscreenIn(launch.Settings), uncapped: options.FrameStatsPath is not null, launch.Log);
+        using var window = GameWindow.TryOpen(options.Fullscreen || DisplaySettings.FullscreenIn(launch.Settings), uncapped: options.FrameStatsPath is not null, out var problem);
         launch.WindowOpened(window is not null);
         if (window is null)
         {
+            launch.Log.Write(problem!);
             return ExitCode.Failure;
         }
 

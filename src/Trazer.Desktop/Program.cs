@@ -43,19 +43,21 @@ internal static class Program
 
         var clock = new SystemClock();
         var log = new ErrorLog();
-        ErrorLogSinks.AttachTerminal(log);
+        var terminal = ErrorLogSinks.AttachTerminal(log);
         Action<string>? logFile = null;
         GameLaunch? launch = null;
         try
         {
             var paths = GamePaths.FromEnvironment(Environment.GetEnvironmentVariable);
             logFile = ErrorLogSinks.AttachFile(log, paths.ErrorLogFile, clock);
-            launch = GameLaunch.Start(options, paths, clock, log);
+            launch = GameLaunch.Start(options, paths, clock, log, terminal);
             return new DesktopGame(options, launch, paths, clock).Run();
         }
         catch (Exception e)
         {
-            // One readable line for the player; the trace goes to the log file alone, where there is one.
+            // One readable line for the player, and before a window opened, that line alone: what the game wrote while it
+            // was opening is dropped. The trace goes to the log file alone, where there is one.
+            launch?.WindowOpened(false);
             log.Write($"{(launch?.Made is null ? "could not start" : "stopped on an error")}: {e.Message}");
             logFile?.Invoke($"details: {e}".ReplaceLineEndings(" | "));
             return ExitCode.Failure;

@@ -7,10 +7,12 @@ namespace Trazer.Desktop.Host;
 /// <summary>Sends every error log line to standard error and, time-stamped, to the error log file.</summary>
 internal static class ErrorLogSinks
 {
-    public static void AttachTerminal(ErrorLog log)
+    public static TerminalLines AttachTerminal(ErrorLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        log.AddSink(static line => Console.Error.WriteLine($"trazer: {line}"));
+        var terminal = new TerminalLines(Console.Error);
+        log.AddSink(terminal.Write);
+        return terminal;
     }
 
     /// <summary>Attaches the file; returns its sink alone, for details too long for the terminal, or null when there is no file.</summary>

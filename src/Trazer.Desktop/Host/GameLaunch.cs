@@ -9,21 +9,25 @@ namespace Trazer.Desktop.Host;
 
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
-/// the sounds, the shared shapes, the runtime and the session bus at once, then the persistent objects, then, once
-/// the window is open, the desktop's services, and the sound output beside the first scene, built by a frame of no
-/// length, so the window's first frame has only to draw it.
+/// the sounds, the shared shapes, the runtime and the session bus at once, then the persistent objects, the desktop's
+/// services and the first scene, built and through its objects' first-frame work in two frames of no length, so the
+/// window's first frame has only to draw it. What the game writes to the terminal meanwhile waits for the window: one
+/// that cannot open ends the run with its one line. The sound output opens once the window is open.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
 {
     private readonly TaskCompletionSource<bool> windowOpened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<(AudioDevice Audio, DesktopBus? Bus)?> ready;
+    private readonly TerminalLines terminal;
     private volatile Runtime? made;
 
-    private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
+    private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal)
     {
         Log = log;
+        this.terminal = terminal;
         Settings = SettingsStore.Open(paths.SettingsFile, log);
+        terminal.Hold();
         var sounds = Task.Run(static () => SoundClips.Shared);
         // Not waited for here: the first scene's build waits for whatever is still being made.
         _ = Task.Run(SharedShapes.Build);
@@ -40,16 +44,29 @@ internal sealed class GameLaunch
     /// <summary>The runtime once it is made, on whichever thread.</summary>
     public Runtime? Made => made;
 
-    public static GameLaunch Start(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log)
+    public static GameLaunch Start(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(log);
-        return new GameLaunch(options, paths, clock, log);
+        ArgumentNullException.ThrowIfNull(terminal);
+        return new GameLaunch(options, paths, clock, log, terminal);
     }
 
-    /// <summary>Tells whether the window opened; without one nothing more is made.</summary>
-    public void WindowOpened(bool opened) => windowOpened.TrySetResult(opened);
+    /// <summary>
+    /// Tells whether the window opened: the terminal then shows what the game wrote meanwhile. Without a window the
+    /// game, which ran ahead of it, is let end first and what it wrote is dropped, so the caller's line is the last.
+    /// </summary>
+    public void WindowOpened(bool opened)
+    {
+        windowOpened.TrySetResult(opened);
+        if (!opened)
+        {
+            Task.WaitAny(ready);
+        }
+
+        terminal.Release(show: opened);
+    }
 
     /// <summary>
     /// Waits until the game is ready; returns its runtime, made current on this thread, the sound output opened for
@@ -64,11 +81,7 @@ internal sealed class GameLaunch
     }
 
     /// <summary>Lets the workers end, however they end, so nothing goes on behind a caller that is about to stop.</summary>
-    public void Settle()
-    {
-        WindowOpened(false);
-        Task.WaitAny(ready);
-    }
+    public void Settle() => WindowOpened(false);
 
     private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds, Task<(DBusConnection? Connection, string? Problem)> busConnection)
     {
@@ -79,38 +92,30 @@ internal sealed class GameLaunch
         sounds.GetAwaiter().GetResult();
         GameStart.Begin(runtime, options);
 
-        // Until the window is open nothing may speak: a window that cannot open ends the run with its one line.
-        var (connection, busProblem) = busConnection.GetAwaiter().GetResult();
-        if (!windowOpened.Task.GetAwaiter().GetResult())
-        {
-            connection?.Dispose();
-            return null;
-        }
-
         // Before the first frame's callbacks: the persistent objects ask there for the screen to be kept awake.
+        var (connection, busProblem) = busConnection.GetAwaiter().GetResult();
         if (busProblem is not null)
         {
             Log.Write(busProblem);
         }
 
         var bus = connection is null ? null : DesktopBus.Over(runtime, connection, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
-
-        // The sound device opens beside the frame: nothing is heard before the window's first frame, and the output
-        // takes whatever the latest frame presents.
-        var audio = Task.Run(() => AudioDevice.Open(runtime.Audio, runtime.ErrorLog));
         try
         {
+            // The first builds the first scene, the second does its objects' first-frame work.
             runtime.Tick(0f);
-            return (audio.GetAwaiter().GetResult(), bus);
+            runtime.Tick(0f);
+            if (!windowOpened.Task.GetAwaiter().GetResult())
+            {
+                bus?.Dispose();
+                return null;
+            }
+
+            // Opened while the main thread loads the GPU; the output takes whatever the latest frame presents.
+            return (AudioDevice.Open(runtime.Audio, runtime.ErrorLog), bus);
         }
         catch
         {
-            Task.WaitAny(audio);
-            if (audio.IsCompletedSuccessfully)
-            {
-                audio.Result.Dispose();
-            }
-
             bus?.Dispose();
             throw;
         }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Trazer.Platform.Core;
 
 namespace Trazer.Desktop.Window;
 
@@ -21,15 +20,14 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window at its final size and mode, so the first frame is drawn as every later one (a fullscreen
-    /// window is made fullscreen, at the monitor's size), or logs why it could not and returns null. Uncapped,
-    /// frames follow one another without waiting.
+    /// window is made fullscreen, at the monitor's size), or returns null and why it could not, as a line for the
+    /// log. Uncapped, frames follow one another without waiting.
     /// </summary>
-    public static GameWindow? TryOpen(bool fullscreen, bool uncapped, ErrorLog log)
+    public static GameWindow? TryOpen(bool fullscreen, bool uncapped, out string? problem)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), out var held) is { } problem)
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), out var held) is { } displayProblem)
         {
-            log.Write($"window: cannot open a window: {problem}");
+            problem = $"window: cannot open a window: {displayProblem}";
             return null;
         }
 
@@ -43,7 +41,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(fullscreen ? 0 : StartWidth, fullscreen ? 0 : StartHeight, "Trazer");
         if (!Raylib.IsWindowReady())
         {
-            log.Write("window: the window could not be opened (see the library's messages above)");
+            problem = "window: the window could not be opened (see the library's messages above)";
             return null;
         }
 
@@ -52,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         var pace = uncapped ? 0 : FramesPerSecond;
         Raylib.SetTargetFPS(pace);
+        problem = null;
         return new GameWindow(uncapped, pace);
     }
 
