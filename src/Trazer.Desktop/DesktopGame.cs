@@ -98,6 +98,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             }
 
             firstFrame = false;
+            fonts.UploadNext();
         }
 
         if (stats is not null)

@@ -12,7 +12,7 @@ namespace Trazer.Desktop.Host;
 /// the sounds, the shared shapes, the runtime and the session bus at once, then the persistent objects, the desktop's
 /// services and the first scene, built and through its objects' first-frame work in two frames of no length, so the
 /// window's first frame has only to draw it. What the game writes to the terminal meanwhile waits for the window: one
-/// that cannot open ends the run with its one line. The sound output opens once the window is open.
+/// that cannot open ends the run with its one line. The sound output opens as soon as the window is open.
 /// Nothing here touches the window or the GPU.
 /// </summary>
 internal sealed class GameLaunch
@@ -100,22 +100,31 @@ internal sealed class GameLaunch
         }
 
         var bus = connection is null ? null : DesktopBus.Over(runtime, connection, ReminderEntryCommand.OfThisProgram(Environment.GetEnvironmentVariable));
+
+        // Opened as soon as the window is, beside the frames: nothing is heard before, and the output takes whatever the
+        // latest frame presents.
+        var audio = windowOpened.Task.ContinueWith(opened => opened.Result ? AudioDevice.Open(runtime.Audio, runtime.ErrorLog) : null, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         try
         {
             // The first builds the first scene, the second does its objects' first-frame work.
             runtime.Tick(0f);
             runtime.Tick(0f);
-            if (!windowOpened.Task.GetAwaiter().GetResult())
+            if (audio.GetAwaiter().GetResult() is not { } device)
             {
                 bus?.Dispose();
                 return null;
             }
 
-            // Opened while the main thread loads the GPU; the output takes whatever the latest frame presents.
-            return (AudioDevice.Open(runtime.Audio, runtime.ErrorLog), bus);
+            return (device, bus);
         }
         catch
         {
+            Task.WaitAny(audio);
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result?.Dispose();
+            }
+
             bus?.Dispose();
             throw;
         }

@@ -14,8 +14,10 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] FullSizes = [20, 40, 80, 160];
     private const int CountdownSize = 300;
 
-    private readonly List<(int Size, Font Font)> full = [];
-    private readonly Font? countdown;
+    // Smallest first. Each goes to the GPU when first drawn or, left, one a frame from the second frame on (see
+    // UploadNext): the first frame of a match draws no text, and uploading all of them took it ~20 ms.
+    private readonly List<(int Size, RasterisedFont Font)> full = [];
+    private readonly RasterisedFont? countdown;
 
     private FontSet(Rasterised rasterised, ErrorLog log)
     {
@@ -23,11 +25,11 @@ internal sealed class FontSet : IDisposable
         {
             if (font is not null)
             {
-                full.Add((size, font.Upload()));
+                full.Add((size, font));
             }
         }
 
-        countdown = rasterised.Countdown?.Upload();
+        countdown = rasterised.Countdown;
         if (full.Count == 0)
         {
             log.Write(rasterised.File is null ? "font: no TrueType font found through fontconfig, using the built-in font" : $"font: {rasterised.File} could not be loaded, using the built-in font");
@@ -82,18 +84,36 @@ internal sealed class FontSet : IDisposable
 
         if (pixelSize > full[^1].Size * 1.1f && countdown is { } big && text.All(static c => CountdownCharacters.Contains(c, StringComparison.Ordinal)))
         {
-            return big;
+            return big.Font;
         }
 
         foreach (var (size, font) in full)
         {
             if (size >= pixelSize * 0.9f)
             {
-                return font;
+                return font.Font;
             }
         }
 
-        return full[^1].Font;
+        return full[^1].Font.Font;
+    }
+
+    /// <summary>Puts one size not drawn yet on the GPU, if one is left; once a frame, after the frame is shown.</summary>
+    public void UploadNext()
+    {
+        foreach (var (_, font) in full)
+        {
+            if (!font.IsUploaded)
+            {
+                _ = font.Font;
+                return;
+            }
+        }
+
+        if (countdown is { IsUploaded: false } big)
+        {
+            _ = big.Font;
+        }
     }
 
     /// <summary>The system's sans-serif TrueType file, or null.</summary>
@@ -107,13 +127,10 @@ internal sealed class FontSet : IDisposable
     {
         foreach (var (_, font) in full)
         {
-            Raylib.UnloadFont(font);
+            font.Unload();
         }
 
-        if (countdown is { } big)
-        {
-            Raylib.UnloadFont(big);
-        }
+        countdown?.Unload();
     }
 
     /// <summary>What was rasterised of a face: its file (null when none was found) and its sizes, null where one failed.</summary>

@@ -4,7 +4,7 @@ namespace Trazer.Desktop.Rendering.Ui;
 
 /// <summary>
 /// One size of a face, rasterised into an atlas with its mipmaps on a worker while the window opens, so the window's
-/// thread only uploads it. The library rasterises only through its pointer API; its own loader would also upload,
+/// thread only uploads it, and only once it is wanted. The library rasterises only through its pointer API; its own loader would also upload,
 /// which needs the window. The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a
 /// tenth of a second at start-up.
 /// </summary>
@@ -16,7 +16,7 @@ internal sealed unsafe class RasterisedFont
 
     private readonly Font font;
     private Image atlas;
-    private bool uploaded;
+    private Font? uploaded;
 
     private RasterisedFont(Font font, Image atlas)
     {
@@ -31,15 +31,27 @@ internal sealed unsafe class RasterisedFont
     public static Task<RasterisedFont?> Start(byte[] face, int size, int[]? codepoints) =>
         Task.Run(() => Rasterise(face, size, codepoints));
 
-    /// <summary>Puts the atlas on the GPU; once, on the window's thread.</summary>
-    public Font Upload()
+    /// <summary>The font on the GPU: its atlas is put there the first time it is asked for, on the window's thread.</summary>
+    public Font Font => uploaded ??= Upload();
+
+    public bool IsUploaded => uploaded is not null;
+
+    /// <summary>Frees the font: from the GPU, or, never uploaded, its atlas and glyphs.</summary>
+    public void Unload()
     {
-        if (uploaded)
+        if (uploaded is { } ready)
         {
-            throw new InvalidOperationException("The font was uploaded already.");
+            Raylib.UnloadFont(ready);
+            return;
         }
 
-        uploaded = true;
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+    }
+
+    private Font Upload()
+    {
         var ready = font;
         ready.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
