@@ -4,9 +4,9 @@ namespace Trazer.Desktop.Rendering.Ui;
 
 /// <summary>
 /// One size of a face, rasterised into an atlas with its mipmaps on a worker while the window opens, so the window's
-/// thread only uploads it, and only once it is wanted. The library rasterises only through its pointer API; its own loader would also upload,
-/// which needs the window. The mipmaps are made on the CPU: the software GL driver's first mipmap generation costs a
-/// tenth of a second at start-up.
+/// thread only uploads it, once it is wanted. The library rasterises only through its pointer API; its own loader
+/// would also upload, which needs the window. The mipmaps are made on the CPU: the software GL driver's first mipmap
+/// generation costs a tenth of a second at start-up.
 /// </summary>
 internal sealed unsafe class RasterisedFont
 {
