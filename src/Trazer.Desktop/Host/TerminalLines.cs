@@ -15,7 +15,7 @@ internal sealed class TerminalLines(TextWriter writer)
         {
             if (held is null)
             {
-                writer.WriteLine($"trazer: {line}");
+                Show(line);
             }
             else
             {
@@ -44,9 +44,11 @@ internal sealed class TerminalLines(TextWriter writer)
             {
                 foreach (var line in lines)
                 {
-                    writer.WriteLine($"trazer: {line}");
+                    Show(line);
                 }
             }
         }
     }
+
+    private void Show(string line) => writer.WriteLine($"trazer: {line}");
 }
