@@ -48,7 +48,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         using var bus = desktopBus;
         RegisterSteering(runtime, input);
 
-        var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds);
+        var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds, ThreadCpuClock.Milliseconds);
         var gameTime = 0f;
         var firstFrame = true;
         var lastFrame = false;

@@ -28,6 +28,28 @@ public sealed class FrameStatsTests
         Assert.Equal(100, root.GetProperty("p95Ms").GetDouble());
         Assert.Equal(200, root.GetProperty("p99Ms").GetDouble());
         Assert.Equal(412.3, root.GetProperty("firstFrameMs").GetDouble());
+        Assert.False(root.TryGetProperty("windowThreadCpuMs", out _)); // no clock given
+    }
+
+    [Fact]
+    public void TheWindowThreadsCpuIsCountedOverTheFramesAfterTheWarmUp()
+    {
+        var cpu = 0.0;
+        var frameCpu = 9.0;
+        var stats = new FrameStats(warmUpSeconds: 1f, () => cpu);
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 10)
+            {
+                frameCpu = 2.5; // the warm-up's costly frames end here
+            }
+
+            cpu += frameCpu;
+            stats.Add(0.1);
+        }
+
+        using var json = JsonDocument.Parse(stats.ToJson());
+        Assert.Equal(2.5, json.RootElement.GetProperty("windowThreadCpuMs").GetDouble());
     }
 
     [Fact]
