@@ -6,8 +6,8 @@ using Trazer.Platform.Rendering;
 namespace Trazer;
 
 /// <summary>
-/// The arena's ground plan: a round floor, a boundary ring that stops bikes and that the computer
-/// riders see, the node area they wander in, and the spawn points of both rosters.
+/// The arena's ground plan: a round floor, a boundary ring that crashes bikes, the node area the
+/// computer riders wander in, and the spawn points of both rosters.
 /// </summary>
 public static class ArenaLayout
 {
@@ -21,11 +21,10 @@ public static class ArenaLayout
     public const float BoundaryHeight = 4f;
 
     /// <summary>
-    /// Riders count a node as reached 15 to 44 units short of it, so nodes reach 14 units past the
-    /// boundary: that draws riders out to the edge, and any node is still reached from the ring.
-    /// Inside the boundary the riders kept to the middle, a quarter of the area holding 74% of the riding.
+    /// Riders count a node as reached 15 to 44 units short of it, and the widest turn (a person's bike at
+    /// 100 degrees a second) carries a bike under 9 units on: nodes up to the ring never lead a rider into it.
     /// </summary>
-    public const float NodeRadius = BoundaryRadius + 14f;
+    public const float NodeRadius = BoundaryRadius - 5f;
 
     /// <summary>Where the rosters start: well inside the boundary, far enough out for a quarter of it to part the riders.</summary>
     public const float SpawnRingRadius = 57f;
@@ -48,9 +47,8 @@ public static class ArenaLayout
     }
 
     /// <summary>
-    /// A ring of solid boxes, each a segment of the circle, on a layer that stops bikes and that no
-    /// sensor sees: riders that meet it glance along it (<see cref="BoundaryGlance"/>) and their nodes
-    /// bring them back, where escaping by the hit's normal turned half of them into it for good.
+    /// A ring of solid boxes, each a segment of the circle, on a layer that stops bikes and that the
+    /// riders' own sensor does not see (<see cref="RingContact"/> says what it does to a bike that meets it).
     /// The boxes are drawn a few to a mesh, an arc at a time, with the faces that can show: a draw
     /// of a lone box cost the software renderer many times the box's own few faces.
     /// </summary>

@@ -35,8 +35,8 @@ public static class BikeTemplate
         engine.Clip = engineClip;
         engine.SpatialBlend = 1f;
         root.AddComponent<EngineHum>();
-        // A little before the capsule touches the ring, so the turn comes before the mover's push.
-        root.AddComponent<BoundaryGlance>().reach = ArenaLayout.BoundaryRadius - mover.Radius - 0.1f;
+        // A little before the capsule touches the ring: the mover stops it there.
+        root.AddComponent<RingContact>().reach = ArenaLayout.BoundaryRadius - mover.Radius - 0.1f;
 
         LightCycleModel.Build(root);
 

@@ -25,6 +25,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     private readonly List<Label> killLogTextPoolList = [];
     private readonly ColoredPairTexts<int, int> scoreTexts = new(" : ");
     private readonly ColoredPairTexts<string, string> killLogTexts = new(" killed by ");
+    private readonly TextsMadeOnce<(ThemeColor Theme, string Name)> ringCrashTexts = new(static rider => $"<color={DataManager.GetColorCodeByTheme(rider.Theme)}>{rider.Name}</color> hit the ring");
     private readonly ReusableRoutines<KillLogLine> killLogLines = new();
     private readonly ReusableRoutines<OwnedRoutine<GameInUIScreen>> countdowns = new();
     private readonly TextsMadeOnce<int> roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
@@ -128,6 +129,10 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
         RunRoutine(killLogLines.Next().Of(this, killLogTexts.Get(themeA, playerA, themeB, playerB)));
 
+    /// <summary>A kill log line for a rider that crashed into the arena's ring, which credits no one.</summary>
+    public void ShowRingCrashText(string player, ThemeColor theme) =>
+        RunRoutine(killLogLines.Next().Of(this, ringCrashTexts.Get((theme, player))));
+
     // The player's team wins unless it has fewer kills, as the analytics count it.
     private void ShowWinner(bool won)
     {
@@ -174,9 +179,12 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
             {
                 killLogTexts.Get(victim.themeColor, victim.playerName, killer.themeColor, killer.playerName);
             }
+
+            ringCrashTexts.Get((victim.themeColor, victim.playerName));
         }
 
         killLogTexts.MakeRoom(laterLines);
+        ringCrashTexts.MakeRoom(laterLines);
     }
 
     /// <summary>Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games.</summary>

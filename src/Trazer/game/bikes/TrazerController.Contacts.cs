@@ -79,13 +79,33 @@ public sealed partial class TrazerController
 
     private void Crash(Collider other)
     {
-        accidentFlag = true;
-        canMove = false;
         CrashedInto = other;
         var credited = other.SceneObject.GetComponent<TrazerColliderInfo>()!.bikeController!;
+        Crash(credited);
+    }
+
+    /// <summary>The bike met the arena's ring: it crashes as into a wall, and no one is credited.</summary>
+    internal void CrashIntoRing()
+    {
+        HitTheRing = true;
+        Crash(credited: null);
+    }
+
+    private void Crash(TrazerController? credited)
+    {
+        accidentFlag = true;
+        canMove = false;
         KilledBy = credited;
         CrashedAt = Runtime.Time.ElapsedTime;
-        credited.IncreaseTotalKills(playerName, themeColor);
+        if (credited is not null)
+        {
+            credited.IncreaseTotalKills(playerName, themeColor);
+        }
+        else
+        {
+            GameManager.Instance!.gameInUI!.ShowRingCrashText(playerName, themeColor);
+        }
+
         SceneObject.SetActive(false);
         energyWallCreator!.DestoryEnergyWall();
         var gameManager = GameManager.Instance!;

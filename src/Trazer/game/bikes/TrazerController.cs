@@ -48,7 +48,7 @@ public sealed partial class TrazerController : Component
     /// <summary>Set once the bike has crashed; a crashed bike ignores every later contact.</summary>
     public bool accidentFlag { get; private set; }
 
-    /// <summary>The bike credited with this bike's crash, once it has crashed; itself for a ride into its own wall.</summary>
+    /// <summary>The bike credited with this bike's crash, once it has crashed; itself for a ride into its own wall, none for the ring.</summary>
     internal TrazerController? KilledBy { get; private set; }
 
     /// <summary>The game time of the crash, once it has crashed.</summary>
@@ -102,8 +102,11 @@ public sealed partial class TrazerController : Component
 
     internal AIControl? Ai => aiControl;
 
-    /// <summary>What the bike ran into when it crashed: the play benches sort deaths by it.</summary>
+    /// <summary>What the bike ran into when it crashed, unless it was the ring: the play benches sort deaths by it.</summary>
     internal Collider? CrashedInto { get; private set; }
+
+    /// <summary>The bike crashed into the arena's ring.</summary>
+    internal bool HitTheRing { get; private set; }
 
     /// <summary>Sets the bike up right after it was made: identity, layer, theme, steering. It does not move yet.</summary>
     public void InitializeBike(string pName, int layerMask, ControlType cType, TeamCode tCode, ThemeColor tColor)

@@ -35,7 +35,7 @@ public sealed partial class GameManager
         private (int Player, int A, int B) totals;
         private bool deciding;
 
-        public TeamBattleCrash Of(GameManager match, TrazerController crashed, TrazerController credited)
+        public TeamBattleCrash Of(GameManager match, TrazerController crashed, TrazerController? credited)
         {
             manager = match;
             bike = crashed;
@@ -48,7 +48,7 @@ public sealed partial class GameManager
             if (step == 0)
             {
                 totals = manager!.GetTotalScoreByTeam();
-                deciding = manager.CountTeamBattleKill(killer!, totals);
+                deciding = killer is not null && manager.CountTeamBattleKill(killer, totals);
                 return deciding ? TwoSeconds : ComebackWait;
             }
 

@@ -24,8 +24,8 @@ public sealed partial class GameManager
     /// <summary>A single-player crash report: starts its own routine.</summary>
     public void CheckGameOver(TrazerController bikeController) => RunRoutine(CheckGameOver_SinglePlayerIE(bikeController));
 
-    /// <summary>A team-battle crash report; ignored once the battle is decided.</summary>
-    public void CheckGameOver(TrazerController bikeController, TrazerController killedBybikeController)
+    /// <summary>A team-battle crash report; ignored once the battle is decided. A crash into the ring credits no one and counts for no team.</summary>
+    public void CheckGameOver(TrazerController bikeController, TrazerController? killedBybikeController)
     {
         if (!gameOverFlag)
         {
@@ -60,7 +60,7 @@ public sealed partial class GameManager
     // once no team B rider is left; with one person both tests are the one-player game's.
     private SinglePlayerCrash CheckGameOver_SinglePlayerIE(TrazerController bikeController) => singlePlayerCrashes.Next().Of(this, bikeController);
 
-    private TeamBattleCrash CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController killedBybikeController) =>
+    private TeamBattleCrash CheckGameOver_TeamBattleIE(TrazerController bikeController, TrazerController? killedBybikeController) =>
         teamBattleCrashes.Next().Of(this, bikeController, killedBybikeController);
 
     /// <summary>A person's crash: once every person is down, the game-over panel two seconds later and an interstitial a second after.</summary>

@@ -4,14 +4,15 @@ using Trazer.Platform.Core;
 namespace Trazer;
 
 /// <summary>
-/// Turns a riding bike that meets the arena's round boundary along it, so it slides on instead of
-/// pressing against the ring. Whatever then steers it takes it back in: every node of the arena
-/// lies inside the ring, so towards the node is always away from it.
+/// What the arena's round boundary does to a riding bike that meets it: it crashes, as into a wall, with no one
+/// credited; a shielded bike is turned along it and slides on, and whatever steers it takes it back in (every node
+/// of the arena lies inside the ring, so towards the node is always away from it).
 /// </summary>
+/// <remarks>A ring that only turned bikes along it was a haven: a person who held no key slid round it for good.</remarks>
 [ExecutionOrder(100)]
-public sealed class BoundaryGlance : Component
+public sealed class RingContact : Component
 {
-    /// <summary>The farthest a bike's centre may be from the arena's centre before it is turned along the ring.</summary>
+    /// <summary>The farthest a bike's centre may be from the arena's centre before it meets the ring.</summary>
     public float reach = float.PositiveInfinity;
 
     private TrazerController? bike;
@@ -36,6 +37,12 @@ public sealed class BoundaryGlance : Component
         var outwardness = Vector3.Dot(forward, outward);
         if (outwardness <= 0f)
         {
+            return;
+        }
+
+        if (!bike.IsShielded)
+        {
+            bike.CrashIntoRing();
             return;
         }
 
