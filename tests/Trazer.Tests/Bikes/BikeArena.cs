@@ -82,9 +82,10 @@ internal sealed class BikeArena : IDisposable
     public SceneObject PowerUpTimer => Hud.gameInPanel.powerUpsTimerRT!.SceneObject.Transform.Parent!.SceneObject;
 
     /// <summary>A new bike of the match, set up as the match manager sets one up, standing until started.</summary>
-    public TrazerController Bike(string name, ControlType control, string side, Vector3 position, float heading = 0f, ThemeColor theme = ThemeColor.Cyan)
+    public TrazerController Bike(string name, ControlType control, string side, Vector3 position, float heading = 0f, ThemeColor theme = ThemeColor.Cyan, SteeringStyle steering = SteeringStyle.Smooth)
     {
         var bike = Runtime.Instantiate(Manager.trazerPrefab!, position, Rotations.AxisAngle(Vector3.UnitY, heading));
+        bike.Steering = steering;
         var team = side == ProjectLayers.Collider1 ? TeamCode.A : TeamCode.B;
         bike.InitializeBike(name, Runtime.Layers.NameToLayer(side), control, team, theme);
         Manager.allTrazers.Add(bike);

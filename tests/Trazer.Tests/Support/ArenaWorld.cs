@@ -1,16 +1,19 @@
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Settings;
 
 namespace Trazer.Tests.Support;
 
 /// <summary>A headless run of the real arena: the persistent services first, then "Arena_1" in the chosen mode.</summary>
 internal sealed class ArenaWorld : IDisposable
 {
-    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1)
+    /// <summary>The arena in <paramref name="mode"/>, after <paramref name="settings"/> has filled the store as a player's file would.</summary>
+    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1, Action<SettingsStore>? settings = null)
     {
         DataManager.gameMode = mode;
         CouchPlay.People = people;
         Autopilot.Enabled = autopilot;
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        settings?.Invoke(Runtime.Settings);
         GameScenes.Register(Runtime);
         // As a desktop that can keep its screen awake: the log then holds only what the game itself reports.
         Runtime.Device.CanKeepScreenAwake = true;

@@ -131,7 +131,7 @@ public sealed partial class TrazerController
         {
             case ItemType.Speed:
                 cMoveSpeed = 25f;
-                cTurnSpeed = controlType == ControlType.User ? 150f : 200f;
+                cTurnSpeed = TurnsAsAPerson ? 150f : 200f;
                 break;
             case ItemType.Shield:
                 isShield = true;

@@ -37,6 +37,7 @@ public sealed partial class TrazerController : Component
     private PickUpItemInfo? currentPickUpItem;
     private readonly float powerUpsTime = 30f;
     private float cPowerUpsTime;
+    private SnapTurns snapTurns;
 
     /// <summary>The player's bike: the last bike set up with control type User. Never cleared.</summary>
     public static TrazerController? playerBike { get; private set; }
@@ -63,6 +64,9 @@ public sealed partial class TrazerController : Component
     /// <summary>Which person steers a User bike: 0 is the first, the one the Parts call the player. Set before <see cref="InitializeBike"/>.</summary>
     internal int Person { get; set; }
 
+    /// <summary>How a User bike answers its steering, set before <see cref="InitializeBike"/>; SMOOTH is the game's own turn rate.</summary>
+    internal SteeringStyle Steering { get; set; }
+
     /// <summary>The number of the bike's side layer (not a mask).</summary>
     public int layer { get; private set; }
 
@@ -79,6 +83,9 @@ public sealed partial class TrazerController : Component
     internal float SteerInput => steerInput;
 
     internal bool CanMove => canMove;
+
+    /// <summary>At the person's turn rates, 100 and boosted 150 degrees a second; SHARP and SNAP turn as computer riders do.</summary>
+    private bool TurnsAsAPerson => controlType == ControlType.User && Steering == SteeringStyle.Smooth;
 
     /// <summary>The HUD's power-up bar is the first person's; the others' bars read their bikes.</summary>
     private bool OnPlayerHud => controlType == ControlType.User && Person == 0;
@@ -167,7 +174,7 @@ public sealed partial class TrazerController : Component
         var marker = SceneObject.Find(markerPath)!;
         minimapRenderer = marker.GetComponent<SpriteRenderer>();
         moveSpeed = 15f;
-        turnSpeed = controlType == ControlType.User ? 100f : 150f;
+        turnSpeed = TurnsAsAPerson ? 100f : 150f;
         marker.SetActive(true);
         if (Color.TryParseHtml(DataManager.GetColorCodeByTheme(themeColor), out var markerColor))
         {
@@ -214,8 +221,18 @@ public sealed partial class TrazerController : Component
         var dt = Runtime.Time.DeltaTime;
         if (canMove)
         {
-            Transform.Rotate(Vector3.UnitY, steerInput * cTurnSpeed * dt);
-            turnRotation = Rotations.AxisAngle(Vector3.UnitZ, LeanDegrees * steerInput);
+            var lean = steerInput;
+            if (Steering == SteeringStyle.Snap && controlType == ControlType.User)
+            {
+                Transform.Rotation = snapTurns.Turn(Transform.Forward, steerInput, dt);
+                lean = snapTurns.Turning;
+            }
+            else
+            {
+                Transform.Rotate(Vector3.UnitY, steerInput * cTurnSpeed * dt);
+            }
+
+            turnRotation = Rotations.AxisAngle(Vector3.UnitZ, LeanDegrees * lean);
             groundedBike = controller!.IsGrounded;
             if (groundedBike && yVelocity.Y < 0f)
             {

@@ -147,6 +147,8 @@ public sealed partial class GameManager : Component
     {
         var bike = Bikes.Instantiate(position, rotation);
         bike.Person = person;
+        // The autopilot steers as a computer rider does, in the game's own way.
+        bike.Steering = control == ControlType.User && !Autopilot.Enabled ? PlaySettings.SteeringOf(person) : SteeringStyle.Smooth;
         bike.RiderComponents = riderComponents;
         bike.InitializeBike(name, layer, control, team, theme);
         allTrazers.Add(bike);
