@@ -6,9 +6,10 @@ namespace Trazer;
 
 /// <summary>
 /// Steers a computer rider: towards a random node of the arena, and hard away from any wall or bike
-/// of the other side that its sensor ray meets ahead.
+/// of the other side that its sensor ray meets ahead. That is a NORMAL rider; EASY and HARD ride
+/// otherwise (<c>AIControl.Difficulty.cs</c>). A person's bike on autopilot always rides as NORMAL.
 /// </summary>
-public sealed class AIControl : Component
+public sealed partial class AIControl : Component
 {
     private TrazerController? bikeController;
     private int sensorLayer;
@@ -37,9 +38,11 @@ public sealed class AIControl : Component
     {
         ArgumentNullException.ThrowIfNull(bikeController);
         sensor = bikeController.Transform.Find("Sensor");
-        sensorLength = Runtime.Random.Range(15, 30);
+        difficulty = bikeController.controlType == ControlType.User ? RiderDifficulty.Normal : PlaySettings.Riders;
+        sensorLength = SightOf(Runtime.Random.Range(15, 30));
         SetSensorLayerMask(bikeController.GetEnergyWallLayer());
         SetNewNode();
+        hunt = difficulty == RiderDifficulty.Hard ? new CutOffHunt(bikeController) : null;
         this.bikeController = bikeController;
     }
 
@@ -53,22 +56,32 @@ public sealed class AIControl : Component
             return;
         }
 
-        if (Vector3.Distance(Transform.Position, currantNodePos) < nodeReachDist)
+        var target = currantNodePos;
+        var hunting = hunt is { } hunter && hunter.TryAim(out target);
+        if (!hunting && Vector3.Distance(Transform.Position, currantNodePos) < nodeReachDist)
         {
             SetNewNode();
+            target = currantNodePos;
         }
 
         escaping = false;
         if (Runtime.Physics.Raycast(sensor!.Position, Transform.Forward, sensorLength, sensorLayer, out hit))
         {
-            escaping = true;
-            aiInput = hit.Normal.X < 0f ? -1f : 1f;
+            escaping = ReactsNow();
+            if (escaping)
+            {
+                aiInput = EscapeSide();
+            }
+        }
+        else
+        {
+            stepsSeeing = 0;
         }
 
         if (!escaping)
         {
-            relativeVector = Transform.InverseTransformPoint(currantNodePos);
-            aiInput = relativeVector.X / relativeVector.Length();
+            relativeVector = Transform.InverseTransformPoint(target);
+            aiInput = hunting ? CutOffHunt.SteerTowards(relativeVector) : relativeVector.X / relativeVector.Length();
         }
 
         bikeController.SetInput(aiInput);
@@ -86,6 +99,8 @@ public sealed class AIControl : Component
                 sensorLayer |= Runtime.Layers.GetMask(name);
             }
         }
+
+        sensorLayer |= RingSight();
     }
 
     private void SetNewNode()

@@ -1,0 +1,57 @@
+using Trazer.Platform.Core;
+using Trazer.Platform.Physics;
+
+namespace Trazer;
+
+/// <summary>
+/// How EASY and HARD riders differ from NORMAL ones, which ride as the rest of this class says. An EASY rider
+/// sees half as far and swerves only once its sensor has seen the wall for a while. A HARD rider sees the ring,
+/// escapes to the side its own heading makes the shorter turn (not by the world's X), and hunts: it rides for a
+/// point ahead of the nearest enemy, to lay its wall across that rider's way (<see cref="CutOffHunt"/>).
+/// </summary>
+public sealed partial class AIControl
+{
+    // Tuned with the play bench against the autopilot (feel, 1,000 matches): see the figures in CutOffHunt and here.
+    private const float EasySight = 0.5f;
+    private const int EasyReactionSteps = 6;
+
+    // Nearly square on, the face's side says little: the wider of two glances either way decides.
+    private const float SquareOn = 0.25f;
+    private const float GlanceDegrees = 40f;
+
+    private RiderDifficulty difficulty = RiderDifficulty.Normal;
+    private int stepsSeeing;
+    // A value, so a comeback's set-up makes nothing.
+    private CutOffHunt? hunt;
+
+    internal RiderDifficulty Difficulty => difficulty;
+
+    private int SightOf(int drawn) => difficulty == RiderDifficulty.Easy ? (int)MathF.Round(drawn * EasySight) : drawn;
+
+    private int RingSight() => difficulty == RiderDifficulty.Hard ? Runtime.Layers.GetMask(ProjectLayers.Boundary) : 0;
+
+    /// <summary>Whether the rider swerves from what its sensor sees in this step: at once, or an EASY rider a few steps late.</summary>
+    private bool ReactsNow() => difficulty != RiderDifficulty.Easy || ++stepsSeeing > EasyReactionSteps;
+
+    private float EscapeSide()
+    {
+        if (difficulty != RiderDifficulty.Hard)
+        {
+            return hit.Normal.X < 0f ? -1f : 1f;
+        }
+
+        var side = System.Numerics.Vector3.Dot(hit.Normal, Transform.Right);
+        if (MathF.Abs(side) >= SquareOn)
+        {
+            return side < 0f ? -1f : 1f;
+        }
+
+        return RoomTowards(GlanceDegrees) >= RoomTowards(-GlanceDegrees) ? 1f : -1f;
+    }
+
+    private float RoomTowards(float degrees)
+    {
+        var direction = System.Numerics.Vector3.Transform(Transform.Forward, Rotations.AxisAngle(System.Numerics.Vector3.UnitY, degrees));
+        return Runtime.Physics.Raycast(sensor!.Position, direction, sensorLength, sensorLayer, out var glance) ? glance.Distance : sensorLength;
+    }
+}
