@@ -11,12 +11,14 @@ namespace Trazer;
 /// </summary>
 public static class ArenaLayout
 {
-    // Tuned with the play bench (bench feel, 1,000 matches a mode): at 72 with 10-second trails the
-    // player's median life was 4.4 s and a team battle 25 s; at 95 with 2.8-second trails they are
-    // about 15 s and 85 s, and a third or more of all deaths are true cut-offs.
+    // Tuned with the play bench (bench feel, 1,000 matches a mode, the autopilot): at 72 with 10-second
+    // trails the player's median life was 4.4 s and a team battle 25 s; at 95 with 2.8-second trails and
+    // a ring that bikes slid along, about 15 s and 85 s. Once the ring crashed bikes and the nodes lay
+    // inside it, 95 gave 11.6 s and 66 s: the riders crowd the middle (72% of the riding inside half the
+    // radius). At 118 they are about 17 s and 95 s again, and two fifths of all deaths are cut-offs.
 
     /// <summary>Inner radius of the boundary ring; returning bikes appear up to 59 units out.</summary>
-    public const float BoundaryRadius = 95f;
+    public const float BoundaryRadius = 118f;
 
     public const float BoundaryHeight = 4f;
 

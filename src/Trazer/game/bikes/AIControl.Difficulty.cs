@@ -5,13 +5,19 @@ namespace Trazer;
 
 /// <summary>
 /// How EASY and HARD riders differ from NORMAL ones, which ride as the rest of this class says. An EASY rider
-/// sees half as far and swerves only once its sensor has seen the wall for a while. A HARD rider sees the ring,
-/// escapes to the side its own heading makes the shorter turn (not by the world's X), and hunts: it rides for a
-/// point ahead of the nearest enemy, to lay its wall across that rider's way (<see cref="CutOffHunt"/>).
+/// sees half as far, swerves only once its sensor has seen the wall for six steps, and picks its next node on
+/// the nearest enemy's tail, so it blunders into that rider's wall. A HARD rider sees the ring, escapes to the
+/// side its own heading makes the shorter turn (not by the world's X), and hunts: it rides for a point ahead of
+/// the nearest enemy, to lay its wall across that rider's way (<see cref="CutOffHunt"/>).
 /// </summary>
+/// <remarks>
+/// Tuned with the play bench (feel, 1,000 single-player matches, the autopilot against them): NORMAL's player
+/// lives 17 s (median) and clears round 1 in 10% of the games. EASY's sight and late swerve alone left that at
+/// 13%: riders seldom meet the one wall that kills them; on the tail, 50% and 31 s. HARD: 2% and 4 s, and seven
+/// in ten of the deaths it causes are cut-offs.
+/// </remarks>
 public sealed partial class AIControl
 {
-    // Tuned with the play bench against the autopilot (feel, 1,000 matches): see the figures in CutOffHunt and here.
     private const float EasySight = 0.5f;
     private const int EasyReactionSteps = 6;
 

@@ -42,7 +42,7 @@ public sealed partial class AIControl : Component
         sensorLength = SightOf(Runtime.Random.Range(15, 30));
         SetSensorLayerMask(bikeController.GetEnergyWallLayer());
         SetNewNode();
-        hunt = difficulty == RiderDifficulty.Hard ? new CutOffHunt(bikeController) : null;
+        hunt = difficulty == RiderDifficulty.Normal ? null : new CutOffHunt(bikeController, chasesTail: difficulty == RiderDifficulty.Easy);
         this.bikeController = bikeController;
     }
 
@@ -57,7 +57,7 @@ public sealed partial class AIControl : Component
         }
 
         var target = currantNodePos;
-        var hunting = hunt is { } hunter && hunter.TryAim(out target);
+        var hunting = difficulty == RiderDifficulty.Hard && hunt is { } hunter && hunter.TryAim(out target);
         if (!hunting && Vector3.Distance(Transform.Position, currantNodePos) < nodeReachDist)
         {
             SetNewNode();
@@ -107,5 +107,9 @@ public sealed partial class AIControl : Component
     {
         currantNodePos = GameManager.Instance!.aiPath!.GetNodePosition(Transform.Position);
         nodeReachDist = Runtime.Random.Range(15, 45);
+        if (difficulty == RiderDifficulty.Easy && hunt is { } hunter && hunter.TryAim(out var tail))
+        {
+            currantNodePos = tail;
+        }
     }
 }

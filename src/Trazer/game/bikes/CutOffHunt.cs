@@ -8,15 +8,18 @@ namespace Trazer;
 /// its side nearer that point takes the enemy's flank on its own side instead, so two of them close a trap
 /// rather than queue for one cut. Out of reach of every enemy the rider wanders as any rider does.
 /// </summary>
-internal readonly struct CutOffHunt(TrazerController rider)
+/// <remarks>An EASY rider takes the enemy's tail for its next node instead, where a rider that sees little and swerves late meets that enemy's wall.</remarks>
+internal readonly struct CutOffHunt(TrazerController rider, bool chasesTail)
 {
-    // Tuned with the play bench (feel, 1,000 matches a mode, the autopilot against HARD riders).
+    // Tuned with the play bench (feel, 1,000 matches a mode; the figures are on AIControl's difficulties).
     private const float Reach = 60f;
     private const float ShortestLead = 6f;
     private const float LongestLead = 30f;
     private const float LeadMargin = 1.3f;
     private const float Flank = 8f;
     private const float FullLockDegrees = 20f;
+    private const float TailLead = 8f;
+    private const float TailReach = 60f;
 
     /// <summary>A firm steer towards a point in the rider's own axes: full lock from 20 degrees off, also for a point behind.</summary>
     public static float SteerTowards(Vector3 local)
@@ -25,7 +28,7 @@ internal readonly struct CutOffHunt(TrazerController rider)
         return Math.Clamp(degrees / FullLockDegrees, -1f, 1f);
     }
 
-    /// <summary>The point to ride for now, or false with no enemy in reach.</summary>
+    /// <summary>The point to ride for now (an EASY rider's next node), or false with no enemy in reach.</summary>
     public bool TryAim(out Vector3 point)
     {
         point = default;
@@ -43,6 +46,12 @@ internal readonly struct CutOffHunt(TrazerController rider)
         var beside = Vector3.Dot(offset, side);
 
         // Ahead of the enemy the rider reaches a point L on before the enemy does when L > (a² + s²) / 2a.
+        if (chasesTail)
+        {
+            point = there - (ahead * TailLead);
+            return true;
+        }
+
         var lead = before > 1f ? LeadMargin * ((before * before) + (beside * beside)) / (2f * before) : LongestLead;
         point = there + (ahead * Math.Clamp(lead, ShortestLead, LongestLead));
         if (SideNearer(manager, point, Vector3.DistanceSquared(here, point)))
@@ -63,7 +72,7 @@ internal readonly struct CutOffHunt(TrazerController rider)
     private TrazerController? NearestEnemy(GameManager manager)
     {
         TrazerController? nearest = null;
-        var best = Reach * Reach;
+        var best = chasesTail ? TailReach * TailReach : Reach * Reach;
         foreach (var bike in manager.allTrazers)
         {
             if (bike.teamCode != rider.teamCode && Riding(bike))
