@@ -1,10 +1,11 @@
 using System.Numerics;
+using Trazer.Benchmarks.Play;
 using Trazer.Platform.Core;
 
 namespace Trazer.Benchmarks.Feel;
 
 /// <summary>
-/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot, and counts
+/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot or idle, and counts
 /// into a tally how it played: deaths and their causes, lives, stuck riders, where bikes ride, and
 /// how the match ended. A match not over after 10 simulated minutes is a stall.
 /// </summary>
@@ -23,23 +24,22 @@ internal sealed class FeelMatch
     private readonly Dictionary<TrazerController, BikeLife> lives = new(ReferenceEqualityComparer.Instance);
     private double ridingSince = double.NaN;
 
-    private FeelMatch(GameMode mode, int seed, FeelTally tally)
+    private FeelMatch(PlayChoices play, int seed, FeelTally tally)
     {
-        this.mode = mode;
+        mode = play.Mode;
         this.seed = seed;
         this.tally = tally;
-        DataManager.gameMode = mode;
-        Autopilot.Enabled = true;
         runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        play.ApplyTo(runtime);
         runtime.Device.CanKeepScreenAwake = true;
         GameScenes.Register(runtime);
         PersistentServices.Create(runtime);
         runtime.Scenes.Load(ArenaScene.Name);
     }
 
-    public static void Play(GameMode mode, int seed, FeelTally tally)
+    public static void Play(PlayChoices play, int seed, FeelTally tally)
     {
-        var match = new FeelMatch(mode, seed, tally);
+        var match = new FeelMatch(play, seed, tally);
         try
         {
             match.Run();
@@ -181,23 +181,9 @@ internal sealed class FeelMatch
             tally.PlayerSurvival.Add((float)(now - ridingSince));
         }
 
-        if (bike.CrashedInto is not { } other || other.SceneObject.GetComponent<TrazerColliderInfo>()?.bikeController is not { } owner)
+        if (CauseOf(bike, now) is not { } cause)
         {
             return;
-        }
-
-        DeathCause cause;
-        if (other.SceneObject.Tag == "EnergyWall")
-        {
-            var contact = bike.Transform.Position + (bike.Transform.Forward * ContactReach);
-            var age = lives.TryGetValue(owner, out var ownerLife) ? ownerLife.WallAgeAt(contact, now) : double.NaN;
-            tally.WallAges.Add((float)age);
-            cause = age < 1.0 ? DeathCause.FreshWall : DeathCause.OlderWall;
-        }
-        else
-        {
-            var facing = Vector3.Dot(bike.Transform.Forward, owner.Transform.Forward);
-            cause = facing < -0.7071f ? DeathCause.HeadOn : facing > 0.7071f ? DeathCause.Rear : DeathCause.Side;
         }
 
         tally.Causes[(int)cause]++;
@@ -205,6 +191,30 @@ internal sealed class FeelMatch
         {
             tally.PlayerCauses[(int)cause]++;
         }
+    }
+
+    private DeathCause? CauseOf(TrazerController bike, double now)
+    {
+        if (bike.HitTheRing)
+        {
+            return DeathCause.Ring;
+        }
+
+        if (bike.CrashedInto is not { } other || other.SceneObject.GetComponent<TrazerColliderInfo>()?.bikeController is not { } owner)
+        {
+            return null;
+        }
+
+        if (other.SceneObject.Tag == "EnergyWall")
+        {
+            var contact = bike.Transform.Position + (bike.Transform.Forward * ContactReach);
+            var age = lives.TryGetValue(owner, out var ownerLife) ? ownerLife.WallAgeAt(contact, now) : double.NaN;
+            tally.WallAges.Add((float)age);
+            return age < 1.0 ? DeathCause.FreshWall : DeathCause.OlderWall;
+        }
+
+        var facing = Vector3.Dot(bike.Transform.Forward, owner.Transform.Forward);
+        return facing < -0.7071f ? DeathCause.HeadOn : facing > 0.7071f ? DeathCause.Rear : DeathCause.Side;
     }
 
     private bool IsOver(GameManager manager)

@@ -10,13 +10,14 @@ internal static class FeelReport
         "bike contact, head-on",
         "bike contact, side",
         "bike contact, rear",
+        "the arena's ring",
     ];
 
     private const string Shades = " .:-=+*#%@";
 
     public static void Print(FeelOptions options, FeelTally t, TextWriter output)
     {
-        output.WriteLine($"feel: {options.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, autopilot player");
+        output.WriteLine($"feel: {options.Play.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, {options.Play.Riders}");
         output.WriteLine();
         var deaths = t.Causes.Sum();
         var playerDeaths = t.PlayerCauses.Sum();
@@ -33,7 +34,7 @@ internal static class FeelReport
         output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
         output.WriteLine($"stalls (not over after 10 simulated minutes): {t.Stalls}");
         output.WriteLine();
-        if (options.Mode == GameMode.SinglePlayer)
+        if (options.Play.Mode == GameMode.SinglePlayer)
         {
             output.WriteLine($"player survival (s, from the start of riding): {Spread(t.PlayerSurvival)}");
             output.WriteLine("rounds cleared per game:");
@@ -68,7 +69,7 @@ internal static class FeelReport
 
     public static string SummaryLine(FeelOptions options, FeelTally t)
     {
-        var single = options.Mode == GameMode.SinglePlayer;
+        var single = options.Play.Mode == GameMode.SinglePlayer;
         var survival = single ? $"{Median(t.PlayerSurvival):0.0} s" : "n/a";
         var cleared = single ? Percent(t.RoundsCleared.Count(r => r >= 1), t.RoundsCleared.Count) : "n/a";
         var length = single ? "n/a" : $"{Median(t.MatchSeconds):0.0} s";
