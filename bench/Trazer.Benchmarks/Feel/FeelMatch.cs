@@ -11,6 +11,9 @@ namespace Trazer.Benchmarks.Feel;
 /// </summary>
 internal sealed class FeelMatch
 {
+    /// <summary>How long into the riding a person still riding, never crashed, counts as one who keeps up.</summary>
+    public const double StillRidingSeconds = 120.0;
+
     private const float Frame = 1f / 60f;
     private const double StallSeconds = 600.0;
     private const int HeatEveryFrames = 6;
@@ -23,6 +26,7 @@ internal sealed class FeelMatch
     private readonly Runtime runtime;
     private readonly Dictionary<TrazerController, BikeLife> lives = new(ReferenceEqualityComparer.Instance);
     private double ridingSince = double.NaN;
+    private double personCrashedAt = double.PositiveInfinity;
 
     private FeelMatch(PlayChoices play, int seed, FeelTally tally)
     {
@@ -55,6 +59,22 @@ internal sealed class FeelMatch
     private void Run()
     {
         tally.Matches++;
+        if (!PlayToTheEnd())
+        {
+            tally.Stalls++;
+            tally.Note("stalls", $"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+        }
+
+        // From the person's first crash, so one who passed 120 s counts however much later the match ends.
+        if (Math.Min(personCrashedAt, Now) - ridingSince >= StillRidingSeconds)
+        {
+            tally.PeopleStillRiding++;
+        }
+    }
+
+    /// <summary>Plays the match to its end; false when it stalled.</summary>
+    private bool PlayToTheEnd()
+    {
         var frames = (long)(StallSeconds / Frame);
         for (long frame = 0; frame < frames; frame++)
         {
@@ -73,12 +93,11 @@ internal sealed class FeelMatch
             Follow(manager, frame % HeatEveryFrames == 0);
             if (IsOver(manager))
             {
-                return;
+                return true;
             }
         }
 
-        tally.Stalls++;
-        tally.Note("stalls", $"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+        return false;
     }
 
     private void Follow(GameManager manager, bool sampleHeat)
@@ -115,6 +134,11 @@ internal sealed class FeelMatch
             if (!bike.CanMove || manager.GameOverFlag)
             {
                 continue;
+            }
+
+            if (IsPerson(bike))
+            {
+                tally.PersonRidingSeconds += Frame;
             }
 
             var p = bike.Transform.Position;
@@ -176,9 +200,13 @@ internal sealed class FeelMatch
             tally.Note("deaths within 1 s of appearing", $"seed {seed}: {bike.playerName} died {now - life.StartedAt:0.00} s after appearing at t = {now:0.00} s");
         }
 
-        if (bike.controlType == ControlType.User && mode == GameMode.SinglePlayer)
+        if (IsPerson(bike))
         {
-            tally.PlayerSurvival.Add((float)(now - ridingSince));
+            personCrashedAt = Math.Min(personCrashedAt, now);
+            if (mode == GameMode.SinglePlayer)
+            {
+                tally.PlayerSurvival.Add((float)(now - ridingSince));
+            }
         }
 
         if (CauseOf(bike, now) is not { } cause)
@@ -187,11 +215,14 @@ internal sealed class FeelMatch
         }
 
         tally.Causes[(int)cause]++;
-        if (bike.controlType == ControlType.User)
+        if (IsPerson(bike))
         {
             tally.PlayerCauses[(int)cause]++;
         }
     }
+
+    /// <summary>The first person: the player's bike, a User bike on autopilot too.</summary>
+    private static bool IsPerson(TrazerController bike) => bike.controlType == ControlType.User && bike.Person == 0;
 
     private DeathCause? CauseOf(TrazerController bike, double now)
     {

@@ -34,6 +34,7 @@ internal static class FeelReport
         output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
         output.WriteLine($"stalls (not over after 10 simulated minutes): {t.Stalls}");
         output.WriteLine();
+        output.WriteLine($"people still riding at {FeelMatch.StillRidingSeconds:0} s (never crashed): {t.PeopleStillRiding} of {t.Matches} matches");
         if (options.Play.Mode == GameMode.SinglePlayer)
         {
             output.WriteLine($"player survival (s, from the start of riding): {Spread(t.PlayerSurvival)}");
@@ -46,6 +47,7 @@ internal static class FeelReport
         else
         {
             output.WriteLine($"match length (s of riding): {Spread(t.MatchSeconds)}");
+            output.WriteLine($"the person's deaths per riding minute: {PerMinute(t.PlayerCauses.Sum(), t.PersonRidingSeconds)} ({t.PlayerCauses.Sum()} deaths in {t.PersonRidingSeconds / 60.0:0} minutes)");
             var decided = t.WinsA + t.WinsB;
             output.WriteLine($"wins: team A (the player's three) {Percent(t.WinsA, decided)}, team B (two) {Percent(t.WinsB, decided)}");
             output.WriteLine($"final scores: {string.Join(", ", t.FinalScores.OrderByDescending(s => s.Value).Take(10).Select(s => $"{s.Key} x{s.Value}"))}");
@@ -74,7 +76,7 @@ internal static class FeelReport
         var cleared = single ? Percent(t.RoundsCleared.Count(r => r >= 1), t.RoundsCleared.Count) : "n/a";
         var length = single ? "n/a" : $"{Median(t.MatchSeconds):0.0} s";
         return $"feel: matches {t.Matches}, stalls {t.Stalls}, stuck {t.StuckOnBoundary + t.StuckWithoutNode}, appear-deaths {Percent(t.AppearDeaths, t.Starts)}, " +
-            $"survival-median {survival}, round1-cleared {cleared}, match-median {length}, cutoffs {Percent(t.Causes[(int)DeathCause.FreshWall], t.Causes.Sum())}";
+            $"survival-median {survival}, round1-cleared {cleared}, match-median {length}, cutoffs {Percent(t.Causes[(int)DeathCause.FreshWall], t.Causes.Sum())}, alive-at-120s {t.PeopleStillRiding}";
     }
 
     private static void PrintHeat(FeelTally t, TextWriter output)
@@ -122,6 +124,8 @@ internal static class FeelReport
     }
 
     private static double At(float[] sorted, double quantile) => sorted[Math.Clamp((int)Math.Round(quantile * (sorted.Length - 1)), 0, sorted.Length - 1)];
+
+    private static string PerMinute(long deaths, double seconds) => seconds == 0 ? "n/a" : $"{deaths * 60.0 / seconds:0.000}";
 
     private static string Percent(long part, long whole) => whole == 0 ? "n/a" : $"{100.0 * part / whole:0.0}%";
 }

@@ -23,6 +23,10 @@ internal sealed class FeelTally
     public int AppearDeaths;
     public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
     public long[] PlayerCauses = new long[Enum.GetValues<DeathCause>().Length];
+
+    /// <summary>Matches whose person had not crashed once by <see cref="FeelMatch.StillRidingSeconds"/> of riding.</summary>
+    public int PeopleStillRiding;
+    public double PersonRidingSeconds;
     public List<float> LifeSeconds = [];
     public List<float> WallAges = [];
     public List<float> PlayerSurvival = [];
@@ -68,6 +72,8 @@ internal sealed class FeelTally
         AppearDeaths += other.AppearDeaths;
         AddInto(Causes, other.Causes);
         AddInto(PlayerCauses, other.PlayerCauses);
+        PeopleStillRiding += other.PeopleStillRiding;
+        PersonRidingSeconds += other.PersonRidingSeconds;
         LifeSeconds.AddRange(other.LifeSeconds);
         WallAges.AddRange(other.WallAges);
         PlayerSurvival.AddRange(other.PlayerSurvival);
