@@ -219,6 +219,11 @@ internal sealed class FeelMatch
         {
             tally.PlayerCauses[(int)cause]++;
         }
+
+        if (bike.KilledBy is { controlType: ControlType.AI })
+        {
+            tally.ComputerCredited[(int)cause]++;
+        }
     }
 
     /// <summary>The first person: the player's bike, a User bike on autopilot too.</summary>

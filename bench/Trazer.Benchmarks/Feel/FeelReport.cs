@@ -28,6 +28,8 @@ internal static class FeelReport
         }
 
         output.WriteLine($"  wall age at the hit (s): {Spread(t.WallAges)}");
+        var computerCredited = t.ComputerCredited.Sum();
+        output.WriteLine($"deaths the computer riders cause: {computerCredited}, cut-offs among them {Percent(t.ComputerCredited[(int)DeathCause.FreshWall], computerCredited)}");
         output.WriteLine();
         output.WriteLine($"life lengths (s, {t.LifeSeconds.Count} lives): {Spread(t.LifeSeconds)}");
         output.WriteLine($"deaths within 1 s of appearing: {t.AppearDeaths} of {t.Starts} appearances ({Percent(t.AppearDeaths, t.Starts)})");

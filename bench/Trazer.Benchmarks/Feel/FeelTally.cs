@@ -24,6 +24,9 @@ internal sealed class FeelTally
     public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
     public long[] PlayerCauses = new long[Enum.GetValues<DeathCause>().Length];
 
+    /// <summary>The deaths credited to a computer-steered bike, by cause.</summary>
+    public long[] ComputerCredited = new long[Enum.GetValues<DeathCause>().Length];
+
     /// <summary>Matches whose person had not crashed once by <see cref="FeelMatch.StillRidingSeconds"/> of riding.</summary>
     public int PeopleStillRiding;
     public double PersonRidingSeconds;
@@ -72,6 +75,7 @@ internal sealed class FeelTally
         AppearDeaths += other.AppearDeaths;
         AddInto(Causes, other.Causes);
         AddInto(PlayerCauses, other.PlayerCauses);
+        AddInto(ComputerCredited, other.ComputerCredited);
         PeopleStillRiding += other.PeopleStillRiding;
         PersonRidingSeconds += other.PersonRidingSeconds;
         LifeSeconds.AddRange(other.LifeSeconds);
