@@ -136,6 +136,7 @@ internal sealed class FeelMatch
                 continue;
             }
 
+            tally.RidingSecondsByHeading[(int)HeadingOf(bike)] += Frame;
             if (IsPerson(bike))
             {
                 tally.PersonRidingSeconds += Frame;
@@ -224,10 +225,27 @@ internal sealed class FeelMatch
         {
             tally.ComputerCredited[(int)cause]++;
         }
+
+        if (cause is DeathCause.FreshWall or DeathCause.OlderWall)
+        {
+            tally.WallDeathsByHeading[(int)HeadingOf(bike)]++;
+        }
+        else if (cause == DeathCause.Ring)
+        {
+            tally.RingDeathsByHeading[(int)HeadingOf(bike)]++;
+        }
     }
 
     /// <summary>The first person: the player's bike, a User bike on autopilot too.</summary>
     private static bool IsPerson(TrazerController bike) => bike.controlType == ControlType.User && bike.Person == 0;
+
+    private static Heading HeadingOf(TrazerController bike)
+    {
+        var forward = bike.Transform.Forward;
+        return Math.Abs(forward.Z) >= Math.Abs(forward.X)
+            ? (forward.Z >= 0f ? Heading.North : Heading.South)
+            : (forward.X >= 0f ? Heading.East : Heading.West);
+    }
 
     private DeathCause? CauseOf(TrazerController bike, double now)
     {

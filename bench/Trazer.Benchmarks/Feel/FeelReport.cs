@@ -13,6 +13,8 @@ internal static class FeelReport
         "the arena's ring",
     ];
 
+    private static readonly string[] HeadingNames = ["north", "east", "south", "west"];
+
     private const string Shades = " .:-=+*#%@";
 
     public static void Print(FeelOptions options, FeelTally t, TextWriter output)
@@ -30,6 +32,8 @@ internal static class FeelReport
         output.WriteLine($"  wall age at the hit (s): {Spread(t.WallAges)}");
         var computerCredited = t.ComputerCredited.Sum();
         output.WriteLine($"deaths the computer riders cause: {computerCredited}, cut-offs among them {Percent(t.ComputerCredited[(int)DeathCause.FreshWall], computerCredited)}");
+        output.WriteLine($"deaths per riding minute by heading at death: walls {ByHeading(t.WallDeathsByHeading, t.RidingSecondsByHeading)}");
+        output.WriteLine($"  the ring {ByHeading(t.RingDeathsByHeading, t.RidingSecondsByHeading)} (riding minutes {string.Join(" / ", t.RidingSecondsByHeading.Select(s => $"{s / 60.0:0}"))})");
         output.WriteLine();
         output.WriteLine($"life lengths (s, {t.LifeSeconds.Count} lives): {Spread(t.LifeSeconds)}");
         output.WriteLine($"deaths within 1 s of appearing: {t.AppearDeaths} of {t.Starts} appearances ({Percent(t.AppearDeaths, t.Starts)})");
@@ -126,6 +130,9 @@ internal static class FeelReport
     }
 
     private static double At(float[] sorted, double quantile) => sorted[Math.Clamp((int)Math.Round(quantile * (sorted.Length - 1)), 0, sorted.Length - 1)];
+
+    private static string ByHeading(long[] deaths, double[] ridingSeconds) =>
+        string.Join(", ", HeadingNames.Select((name, i) => $"{name} {PerMinute(deaths[i], ridingSeconds[i])}"));
 
     private static string PerMinute(long deaths, double seconds) => seconds == 0 ? "n/a" : $"{deaths * 60.0 / seconds:0.000}";
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Trazer.Benchmarks.Feel;
@@ -26,6 +27,11 @@ internal sealed class FeelTally
 
     /// <summary>The deaths credited to a computer-steered bike, by cause.</summary>
     public long[] ComputerCredited = new long[Enum.GetValues<DeathCause>().Length];
+
+    /// <summary>Deaths into a wall, cut-off or older, by the crashed bike's heading.</summary>
+    public long[] WallDeathsByHeading = new long[Enum.GetValues<Heading>().Length];
+    public long[] RingDeathsByHeading = new long[Enum.GetValues<Heading>().Length];
+    public double[] RidingSecondsByHeading = new double[Enum.GetValues<Heading>().Length];
 
     /// <summary>Matches whose person had not crashed once by <see cref="FeelMatch.StillRidingSeconds"/> of riding.</summary>
     public int PeopleStillRiding;
@@ -76,6 +82,9 @@ internal sealed class FeelTally
         AddInto(Causes, other.Causes);
         AddInto(PlayerCauses, other.PlayerCauses);
         AddInto(ComputerCredited, other.ComputerCredited);
+        AddInto(WallDeathsByHeading, other.WallDeathsByHeading);
+        AddInto(RingDeathsByHeading, other.RingDeathsByHeading);
+        AddInto(RidingSecondsByHeading, other.RidingSecondsByHeading);
         PeopleStillRiding += other.PeopleStillRiding;
         PersonRidingSeconds += other.PersonRidingSeconds;
         LifeSeconds.AddRange(other.LifeSeconds);
@@ -104,7 +113,8 @@ internal sealed class FeelTally
         }
     }
 
-    private static void AddInto(long[] into, long[] from)
+    private static void AddInto<T>(T[] into, T[] from)
+        where T : INumber<T>
     {
         for (var i = 0; i < into.Length; i++)
         {
