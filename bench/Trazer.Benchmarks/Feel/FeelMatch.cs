@@ -254,7 +254,8 @@ internal sealed class FeelMatch
             return DeathCause.Ring;
         }
 
-        if (bike.CrashedInto is not { } other || other.SceneObject.GetComponent<TrazerColliderInfo>()?.bikeController is not { } owner)
+        // The credited bike owns what was hit; that wall itself may be gone already, destroyed in the frame its bike crashed too.
+        if (bike.CrashedInto is not { } other || bike.KilledBy is not { } owner)
         {
             return null;
         }
