@@ -11,7 +11,7 @@ namespace Trazer.Benchmarks.Feel;
 /// </summary>
 internal sealed class FeelMatch
 {
-    /// <summary>How long into the riding a person still riding, never crashed, counts as one who keeps up.</summary>
+    /// <summary>How far into the riding a person who never crashed is counted as still riding.</summary>
     public const double StillRidingSeconds = 120.0;
 
     private const float Frame = 1f / 60f;
