@@ -9,4 +9,7 @@ internal enum DeathCause
     HeadOn,
     Side,
     Rear,
+
+    /// <summary>The arena's ring, which credits no one.</summary>
+    Ring,
 }

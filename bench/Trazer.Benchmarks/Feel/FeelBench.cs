@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Trazer.Benchmarks.Play;
 
 namespace Trazer.Benchmarks.Feel;
 
@@ -14,22 +15,22 @@ internal static class FeelBench
         ArgumentNullException.ThrowIfNull(options);
         if (options.Worker)
         {
-            output.WriteLine(PlayShare(options.Mode, options.Seed, options.Matches).ToJson());
+            output.WriteLine(PlayShare(options.Play, options.Seed, options.Matches).ToJson());
             return;
         }
 
         var watch = Stopwatch.StartNew();
-        var tally = options.Jobs == 1 ? PlayShare(options.Mode, options.Seed, options.Matches) : PlayInWorkers(options);
+        var tally = options.Jobs == 1 ? PlayShare(options.Play, options.Seed, options.Matches) : PlayInWorkers(options);
         FeelReport.Print(options, tally, output);
         Console.Error.WriteLine($"({tally.Matches} matches in {watch.Elapsed.TotalSeconds:0} s with {Math.Min(options.Jobs, options.Matches)} processes)");
     }
 
-    private static FeelTally PlayShare(GameMode mode, int firstSeed, int matches)
+    private static FeelTally PlayShare(PlayChoices play, int firstSeed, int matches)
     {
         var tally = new FeelTally();
         for (var i = 0; i < matches; i++)
         {
-            FeelMatch.Play(mode, firstSeed + i, tally);
+            FeelMatch.Play(play, firstSeed + i, tally);
         }
 
         return tally;
@@ -43,7 +44,7 @@ internal static class FeelBench
         for (var job = 0; job < jobs; job++)
         {
             var share = (options.Matches / jobs) + (job < options.Matches % jobs ? 1 : 0);
-            workers.Add(Worker(options.ModeName, seed, share));
+            workers.Add(Worker(options.Play, seed, share));
             seed += share;
         }
 
@@ -56,7 +57,7 @@ internal static class FeelBench
         return total;
     }
 
-    private static async Task<FeelTally> Worker(string mode, int seed, int matches)
+    private static async Task<FeelTally> Worker(PlayChoices play, int seed, int matches)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Under "dotnet bench.dll" the host needs the assembly first; an apphost does not.
@@ -65,7 +66,7 @@ internal static class FeelBench
             start.ArgumentList.Add(typeof(FeelBench).Assembly.Location);
         }
 
-        foreach (var argument in (string[])["feel", "--worker", "--mode", mode, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        foreach (var argument in (string[])["feel", "--worker", .. play.Arguments, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture)])
         {
             start.ArgumentList.Add(argument);
         }

@@ -1,15 +1,19 @@
 using System.Numerics;
+using Trazer.Benchmarks.Play;
 using Trazer.Platform.Core;
 
 namespace Trazer.Benchmarks.Feel;
 
 /// <summary>
-/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot, and counts
+/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot or idle, and counts
 /// into a tally how it played: deaths and their causes, lives, stuck riders, where bikes ride, and
 /// how the match ended. A match not over after 10 simulated minutes is a stall.
 /// </summary>
 internal sealed class FeelMatch
 {
+    /// <summary>How far into the riding a person who never crashed is counted as still riding.</summary>
+    public const double StillRidingSeconds = 120.0;
+
     private const float Frame = 1f / 60f;
     private const double StallSeconds = 600.0;
     private const int HeatEveryFrames = 6;
@@ -22,24 +26,24 @@ internal sealed class FeelMatch
     private readonly Runtime runtime;
     private readonly Dictionary<TrazerController, BikeLife> lives = new(ReferenceEqualityComparer.Instance);
     private double ridingSince = double.NaN;
+    private double personCrashedAt = double.PositiveInfinity;
 
-    private FeelMatch(GameMode mode, int seed, FeelTally tally)
+    private FeelMatch(PlayChoices play, int seed, FeelTally tally)
     {
-        this.mode = mode;
+        mode = play.Mode;
         this.seed = seed;
         this.tally = tally;
-        DataManager.gameMode = mode;
-        Autopilot.Enabled = true;
         runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        play.ApplyTo(runtime);
         runtime.Device.CanKeepScreenAwake = true;
         GameScenes.Register(runtime);
         PersistentServices.Create(runtime);
         runtime.Scenes.Load(ArenaScene.Name);
     }
 
-    public static void Play(GameMode mode, int seed, FeelTally tally)
+    public static void Play(PlayChoices play, int seed, FeelTally tally)
     {
-        var match = new FeelMatch(mode, seed, tally);
+        var match = new FeelMatch(play, seed, tally);
         try
         {
             match.Run();
@@ -55,6 +59,22 @@ internal sealed class FeelMatch
     private void Run()
     {
         tally.Matches++;
+        if (!PlayToTheEnd())
+        {
+            tally.Stalls++;
+            tally.Note("stalls", $"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+        }
+
+        // From the person's first crash, so one who passed 120 s counts however much later the match ends.
+        if (Math.Min(personCrashedAt, Now) - ridingSince >= StillRidingSeconds)
+        {
+            tally.PeopleStillRiding++;
+        }
+    }
+
+    /// <summary>Plays the match to its end; false when it stalled.</summary>
+    private bool PlayToTheEnd()
+    {
         var frames = (long)(StallSeconds / Frame);
         for (long frame = 0; frame < frames; frame++)
         {
@@ -73,12 +93,11 @@ internal sealed class FeelMatch
             Follow(manager, frame % HeatEveryFrames == 0);
             if (IsOver(manager))
             {
-                return;
+                return true;
             }
         }
 
-        tally.Stalls++;
-        tally.Note("stalls", $"seed {seed}: stalled, {Score(GameManager.Instance!)} after {StallSeconds:0} s");
+        return false;
     }
 
     private void Follow(GameManager manager, bool sampleHeat)
@@ -115,6 +134,12 @@ internal sealed class FeelMatch
             if (!bike.CanMove || manager.GameOverFlag)
             {
                 continue;
+            }
+
+            tally.RidingSecondsByHeading[(int)HeadingOf(bike)] += Frame;
+            if (IsPerson(bike))
+            {
+                tally.PersonRidingSeconds += Frame;
             }
 
             var p = bike.Transform.Position;
@@ -176,35 +201,75 @@ internal sealed class FeelMatch
             tally.Note("deaths within 1 s of appearing", $"seed {seed}: {bike.playerName} died {now - life.StartedAt:0.00} s after appearing at t = {now:0.00} s");
         }
 
-        if (bike.controlType == ControlType.User && mode == GameMode.SinglePlayer)
+        if (IsPerson(bike))
         {
-            tally.PlayerSurvival.Add((float)(now - ridingSince));
+            personCrashedAt = Math.Min(personCrashedAt, now);
+            if (mode == GameMode.SinglePlayer)
+            {
+                tally.PlayerSurvival.Add((float)(now - ridingSince));
+            }
         }
 
-        if (bike.CrashedInto is not { } other || other.SceneObject.GetComponent<TrazerColliderInfo>()?.bikeController is not { } owner)
+        if (CauseOf(bike, now) is not { } cause)
         {
             return;
         }
 
-        DeathCause cause;
+        tally.Causes[(int)cause]++;
+        if (IsPerson(bike))
+        {
+            tally.PlayerCauses[(int)cause]++;
+        }
+
+        if (bike.KilledBy is { controlType: ControlType.AI })
+        {
+            tally.ComputerCredited[(int)cause]++;
+        }
+
+        if (cause is DeathCause.FreshWall or DeathCause.OlderWall)
+        {
+            tally.WallDeathsByHeading[(int)HeadingOf(bike)]++;
+        }
+        else if (cause == DeathCause.Ring)
+        {
+            tally.RingDeathsByHeading[(int)HeadingOf(bike)]++;
+        }
+    }
+
+    /// <summary>The first person: the player's bike, a User bike on autopilot too.</summary>
+    private static bool IsPerson(TrazerController bike) => bike.controlType == ControlType.User && bike.Person == 0;
+
+    private static Heading HeadingOf(TrazerController bike)
+    {
+        var forward = bike.Transform.Forward;
+        return Math.Abs(forward.Z) >= Math.Abs(forward.X)
+            ? (forward.Z >= 0f ? Heading.North : Heading.South)
+            : (forward.X >= 0f ? Heading.East : Heading.West);
+    }
+
+    private DeathCause? CauseOf(TrazerController bike, double now)
+    {
+        if (bike.HitTheRing)
+        {
+            return DeathCause.Ring;
+        }
+
+        // The credited bike owns what was hit; that wall itself may be gone already, destroyed in the frame its bike crashed too.
+        if (bike.CrashedInto is not { } other || bike.KilledBy is not { } owner)
+        {
+            return null;
+        }
+
         if (other.SceneObject.Tag == "EnergyWall")
         {
             var contact = bike.Transform.Position + (bike.Transform.Forward * ContactReach);
             var age = lives.TryGetValue(owner, out var ownerLife) ? ownerLife.WallAgeAt(contact, now) : double.NaN;
             tally.WallAges.Add((float)age);
-            cause = age < 1.0 ? DeathCause.FreshWall : DeathCause.OlderWall;
-        }
-        else
-        {
-            var facing = Vector3.Dot(bike.Transform.Forward, owner.Transform.Forward);
-            cause = facing < -0.7071f ? DeathCause.HeadOn : facing > 0.7071f ? DeathCause.Rear : DeathCause.Side;
+            return age < 1.0 ? DeathCause.FreshWall : DeathCause.OlderWall;
         }
 
-        tally.Causes[(int)cause]++;
-        if (bike.controlType == ControlType.User)
-        {
-            tally.PlayerCauses[(int)cause]++;
-        }
+        var facing = Vector3.Dot(bike.Transform.Forward, owner.Transform.Forward);
+        return facing < -0.7071f ? DeathCause.HeadOn : facing > 0.7071f ? DeathCause.Rear : DeathCause.Side;
     }
 
     private bool IsOver(GameManager manager)

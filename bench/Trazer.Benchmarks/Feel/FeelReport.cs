@@ -10,13 +10,16 @@ internal static class FeelReport
         "bike contact, head-on",
         "bike contact, side",
         "bike contact, rear",
+        "the arena's ring",
     ];
+
+    private static readonly string[] HeadingNames = ["north", "east", "south", "west"];
 
     private const string Shades = " .:-=+*#%@";
 
     public static void Print(FeelOptions options, FeelTally t, TextWriter output)
     {
-        output.WriteLine($"feel: {options.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, autopilot player");
+        output.WriteLine($"feel: {options.Play.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, {options.Play.Riders}");
         output.WriteLine();
         var deaths = t.Causes.Sum();
         var playerDeaths = t.PlayerCauses.Sum();
@@ -27,13 +30,18 @@ internal static class FeelReport
         }
 
         output.WriteLine($"  wall age at the hit (s): {Spread(t.WallAges)}");
+        var computerCredited = t.ComputerCredited.Sum();
+        output.WriteLine($"deaths the computer riders cause: {computerCredited}, cut-offs among them {Percent(t.ComputerCredited[(int)DeathCause.FreshWall], computerCredited)}");
+        output.WriteLine($"deaths per riding minute by heading at death: walls {ByHeading(t.WallDeathsByHeading, t.RidingSecondsByHeading)}");
+        output.WriteLine($"  the ring {ByHeading(t.RingDeathsByHeading, t.RidingSecondsByHeading)} (riding minutes {string.Join(" / ", t.RidingSecondsByHeading.Select(s => $"{s / 60.0:0}"))})");
         output.WriteLine();
         output.WriteLine($"life lengths (s, {t.LifeSeconds.Count} lives): {Spread(t.LifeSeconds)}");
         output.WriteLine($"deaths within 1 s of appearing: {t.AppearDeaths} of {t.Starts} appearances ({Percent(t.AppearDeaths, t.Starts)})");
         output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
         output.WriteLine($"stalls (not over after 10 simulated minutes): {t.Stalls}");
         output.WriteLine();
-        if (options.Mode == GameMode.SinglePlayer)
+        output.WriteLine($"people still riding at {FeelMatch.StillRidingSeconds:0} s (never crashed): {t.PeopleStillRiding} of {t.Matches} matches");
+        if (options.Play.Mode == GameMode.SinglePlayer)
         {
             output.WriteLine($"player survival (s, from the start of riding): {Spread(t.PlayerSurvival)}");
             output.WriteLine("rounds cleared per game:");
@@ -45,6 +53,7 @@ internal static class FeelReport
         else
         {
             output.WriteLine($"match length (s of riding): {Spread(t.MatchSeconds)}");
+            output.WriteLine($"the person's deaths per riding minute: {PerMinute(t.PlayerCauses.Sum(), t.PersonRidingSeconds)} ({t.PlayerCauses.Sum()} deaths in {t.PersonRidingSeconds / 60.0:0} minutes)");
             var decided = t.WinsA + t.WinsB;
             output.WriteLine($"wins: team A (the player's three) {Percent(t.WinsA, decided)}, team B (two) {Percent(t.WinsB, decided)}");
             output.WriteLine($"final scores: {string.Join(", ", t.FinalScores.OrderByDescending(s => s.Value).Take(10).Select(s => $"{s.Key} x{s.Value}"))}");
@@ -68,12 +77,12 @@ internal static class FeelReport
 
     public static string SummaryLine(FeelOptions options, FeelTally t)
     {
-        var single = options.Mode == GameMode.SinglePlayer;
+        var single = options.Play.Mode == GameMode.SinglePlayer;
         var survival = single ? $"{Median(t.PlayerSurvival):0.0} s" : "n/a";
         var cleared = single ? Percent(t.RoundsCleared.Count(r => r >= 1), t.RoundsCleared.Count) : "n/a";
         var length = single ? "n/a" : $"{Median(t.MatchSeconds):0.0} s";
         return $"feel: matches {t.Matches}, stalls {t.Stalls}, stuck {t.StuckOnBoundary + t.StuckWithoutNode}, appear-deaths {Percent(t.AppearDeaths, t.Starts)}, " +
-            $"survival-median {survival}, round1-cleared {cleared}, match-median {length}, cutoffs {Percent(t.Causes[(int)DeathCause.FreshWall], t.Causes.Sum())}";
+            $"survival-median {survival}, round1-cleared {cleared}, match-median {length}, cutoffs {Percent(t.Causes[(int)DeathCause.FreshWall], t.Causes.Sum())}, alive-at-120s {t.PeopleStillRiding}";
     }
 
     private static void PrintHeat(FeelTally t, TextWriter output)
@@ -121,6 +130,11 @@ internal static class FeelReport
     }
 
     private static double At(float[] sorted, double quantile) => sorted[Math.Clamp((int)Math.Round(quantile * (sorted.Length - 1)), 0, sorted.Length - 1)];
+
+    private static string ByHeading(long[] deaths, double[] ridingSeconds) =>
+        string.Join(", ", HeadingNames.Select((name, i) => $"{name} {PerMinute(deaths[i], ridingSeconds[i])}"));
+
+    private static string PerMinute(long deaths, double seconds) => seconds == 0 ? "n/a" : $"{deaths * 60.0 / seconds:0.000}";
 
     private static string Percent(long part, long whole) => whole == 0 ? "n/a" : $"{100.0 * part / whole:0.0}%";
 }

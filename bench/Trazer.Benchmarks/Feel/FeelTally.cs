@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 
 namespace Trazer.Benchmarks.Feel;
@@ -23,6 +24,18 @@ internal sealed class FeelTally
     public int AppearDeaths;
     public long[] Causes = new long[Enum.GetValues<DeathCause>().Length];
     public long[] PlayerCauses = new long[Enum.GetValues<DeathCause>().Length];
+
+    /// <summary>The deaths credited to a computer-steered bike, by cause.</summary>
+    public long[] ComputerCredited = new long[Enum.GetValues<DeathCause>().Length];
+
+    /// <summary>Deaths into a wall, cut-off or older, by the crashed bike's heading.</summary>
+    public long[] WallDeathsByHeading = new long[Enum.GetValues<Heading>().Length];
+    public long[] RingDeathsByHeading = new long[Enum.GetValues<Heading>().Length];
+    public double[] RidingSecondsByHeading = new double[Enum.GetValues<Heading>().Length];
+
+    /// <summary>Matches whose person had not crashed once by <see cref="FeelMatch.StillRidingSeconds"/> of riding.</summary>
+    public int PeopleStillRiding;
+    public double PersonRidingSeconds;
     public List<float> LifeSeconds = [];
     public List<float> WallAges = [];
     public List<float> PlayerSurvival = [];
@@ -68,6 +81,12 @@ internal sealed class FeelTally
         AppearDeaths += other.AppearDeaths;
         AddInto(Causes, other.Causes);
         AddInto(PlayerCauses, other.PlayerCauses);
+        AddInto(ComputerCredited, other.ComputerCredited);
+        AddInto(WallDeathsByHeading, other.WallDeathsByHeading);
+        AddInto(RingDeathsByHeading, other.RingDeathsByHeading);
+        AddInto(RidingSecondsByHeading, other.RidingSecondsByHeading);
+        PeopleStillRiding += other.PeopleStillRiding;
+        PersonRidingSeconds += other.PersonRidingSeconds;
         LifeSeconds.AddRange(other.LifeSeconds);
         WallAges.AddRange(other.WallAges);
         PlayerSurvival.AddRange(other.PlayerSurvival);
@@ -94,7 +113,8 @@ internal sealed class FeelTally
         }
     }
 
-    private static void AddInto(long[] into, long[] from)
+    private static void AddInto<T>(T[] into, T[] from)
+        where T : INumber<T>
     {
         for (var i = 0; i < into.Length; i++)
         {

@@ -5,7 +5,7 @@ using Trazer.Platform.Core;
 namespace Trazer.Benchmarks.Match;
 
 /// <summary>
-/// Plays headless matches on "Arena_1" back to back, the player on autopilot, at 60 frames per
+/// Plays headless matches on "Arena_1" back to back, the player on autopilot or idle, at 60 frames per
 /// simulated second, reloading the arena a few seconds after each end panel opens. Like a player,
 /// it closes each interstitial as soon as its close button shows.
 /// </summary>
@@ -37,9 +37,8 @@ internal sealed class MatchBenchmark
     private MatchBenchmark(MatchBenchmarkOptions options)
     {
         this.options = options;
-        DataManager.gameMode = options.Mode;
-        Autopilot.Enabled = true;
         runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
+        options.Play.ApplyTo(runtime);
         GameScenes.Register(runtime);
         PersistentServices.Create(runtime);
         runtime.Scenes.Load(ArenaScene.Name);
