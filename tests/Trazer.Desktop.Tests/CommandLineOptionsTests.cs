@@ -13,6 +13,9 @@ public sealed class CommandLineOptionsTests
     [InlineData("--players", "5", "--players wants a number of people from 1 to 4, not '5'")]
     [InlineData("--players", "0", "--players wants a number of people from 1 to 4")]
     [InlineData("--players", "+2", "--players wants a number of people from 1 to 4")]
+    [InlineData("--difficulty", "HARD", "--difficulty wants 'easy', 'normal' or 'hard', not 'HARD'")]
+    [InlineData("--steering", "fast", "--steering wants 'smooth', 'sharp' or 'snap', not 'fast'")]
+    [InlineData("--camera", null, "--camera needs a value")]
     public void BadMeasuringAndPeopleOptionsAreRefusedWithAReason(string option, string? value, string message)
     {
         string[] arguments = value is null ? [option] : [option, value];
@@ -25,9 +28,10 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void MeasuringAndPeopleOptionsAreRead()
     {
-        var options = CommandLineParser.Parse(["--no-glow", "--frame-stats=out/f.json", "--players=4"]);
+        var options = CommandLineParser.Parse(["--no-glow", "--frame-stats=out/f.json", "--players=4", "--difficulty", "hard", "--steering=snap", "--camera", "overhead"]);
 
         Assert.True(options.NoGlow);
+        Assert.Equal((RiderDifficulty.Hard, SteeringStyle.Snap, CameraView.Overhead), (options.Riders, options.Steering, options.Camera));
         Assert.Equal(4, options.Players);
         Assert.Equal(Path.GetFullPath("out/f.json"), options.FrameStatsPath);
     }

@@ -36,6 +36,9 @@ internal static class CommandLineParser
                 "--muted" => Flag(options with { Muted = true }, name, inlineValue),
                 "--no-glow" => Flag(options with { NoGlow = true }, name, inlineValue),
                 "--frame-stats" => options with { FrameStatsPath = ParseJsonPath(name, Value()) },
+                "--difficulty" => options with { Riders = ParseChoice<RiderDifficulty>(name, Value()) },
+                "--steering" => options with { Steering = ParseChoice<SteeringStyle>(name, Value()) },
+                "--camera" => options with { Camera = ParseChoice<CameraView>(name, Value()) },
                 Bus.ReminderEntryCommand.Option => options with { ShowReminder = ParseReminderId(name, Value()) },
                 _ => throw new CommandLineException($"unknown option {name} (see --help)"),
             };
@@ -114,6 +117,17 @@ internal static class CommandLineParser
         "team" => MatchMode.Team,
         _ => throw new CommandLineException($"{name} wants 'single' or 'team', not '{text}'"),
     };
+
+    /// <summary>A choice by its name in lower case, as the settings panel shows it in capitals: "hard", "snap".</summary>
+    private static T ParseChoice<T>(string name, string text)
+        where T : struct, Enum
+    {
+        var names = Enum.GetNames<T>().Select(static n => n.ToLowerInvariant()).ToArray();
+        var index = Array.IndexOf(names, text);
+        return index >= 0
+            ? Enum.GetValues<T>()[index]
+            : throw new CommandLineException($"{name} wants {string.Join(", ", names[..^1].Select(static n => $"'{n}'"))} or '{names[^1]}', not '{text}'");
+    }
 
     private static int ParsePlayers(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var people) && people is >= 1 and <= CouchPlay.MostPeople

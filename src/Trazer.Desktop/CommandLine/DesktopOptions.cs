@@ -26,6 +26,15 @@ internal sealed record DesktopOptions
 
     public bool Muted { get; init; }
 
+    /// <summary>The computer riders' difficulty for this run, whatever the stored setting says.</summary>
+    public RiderDifficulty? Riders { get; init; }
+
+    /// <summary>Every person's steering for this run.</summary>
+    public SteeringStyle? Steering { get; init; }
+
+    /// <summary>The camera for this run; C still cycles it.</summary>
+    public CameraView? Camera { get; init; }
+
     /// <summary>Draws without the glow, whatever the stored setting says.</summary>
     public bool NoGlow { get; init; }
 

@@ -12,6 +12,9 @@ internal static class Usage
           --players N           1 to 4 people on one split screen (the menu's people count)
           --scene NAME          go straight to this scene
           --autopilot           let the computer steer the player's bike
+          --difficulty easy|normal|hard   how the computer riders ride, for this run (the RIDERS setting)
+          --steering smooth|sharp|snap    how every person's bike turns, for this run (the STEERING setting)
+          --camera chase|high|overhead    the camera to start with, for this run (the CAMERA setting; C cycles it)
           --fullscreen          start in fullscreen
           --muted               start with the sound off
           --no-glow             draw without the glow (also the stored setting TRZ_Glow = 0)

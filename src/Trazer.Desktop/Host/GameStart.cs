@@ -25,6 +25,7 @@ internal static class GameStart
         GameScenes.Register(runtime);
         Autopilot.Enabled = options.Autopilot;
         CouchPlay.People = options.Players ?? 1;
+        PlaySettings.ChooseForRun(options.Riders, options.Steering, options.Camera);
         runtime.Audio.Muted = options.Muted;
         if (options.Mode is { } mode)
         {
