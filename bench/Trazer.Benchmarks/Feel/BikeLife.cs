@@ -71,11 +71,20 @@ internal sealed class BikeLife(TrazerController bike, double bornAt)
         return now - laidAt;
     }
 
-    /// <summary>Pressed against the boundary for 5 s, or (a computer-steered bike) 20 s without reaching a node; reported once.</summary>
+    /// <summary>
+    /// The longest a computer-steered bike may go without reaching a node: riding the arena's width twice. A node
+    /// behind a rider steers it round slowly, so one that has swerved away may ride out to the ring and back first.
+    /// </summary>
+    public static readonly double NodeLimitSeconds = 4.0 * ArenaLayout.BoundaryRadius / RidingSpeed;
+
+    private const double RidingSpeed = 15.0;
+
+    /// <summary>Pressed against the boundary for 5 s, or (a computer-steered bike) <see cref="NodeLimitSeconds"/> without reaching a node; reported once.</summary>
     public string? CheckStuck(double now, bool onBoundary)
     {
         onBoundarySince = onBoundary ? (double.IsNaN(onBoundarySince) ? now : onBoundarySince) : double.NaN;
-        if (Bike.Ai is { } ai && ai.CurrentNode != node)
+        // A hunting rider rides for its prey, not its node.
+        if (Bike.Ai is { } ai && (ai.CurrentNode != node || ai.Hunting))
         {
             node = ai.CurrentNode;
             nodeSince = now;
@@ -96,7 +105,7 @@ internal sealed class BikeLife(TrazerController bike, double bornAt)
         {
             why = "boundary";
         }
-        else if (Bike.Ai is not null && now - nodeSince >= 20.0)
+        else if (Bike.Ai is not null && now - nodeSince >= NodeLimitSeconds)
         {
             why = "node";
         }

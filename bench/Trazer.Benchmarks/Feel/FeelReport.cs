@@ -37,7 +37,7 @@ internal static class FeelReport
         output.WriteLine();
         output.WriteLine($"life lengths (s, {t.LifeSeconds.Count} lives): {Spread(t.LifeSeconds)}");
         output.WriteLine($"deaths within 1 s of appearing: {t.AppearDeaths} of {t.Starts} appearances ({Percent(t.AppearDeaths, t.Starts)})");
-        output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} 20 s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
+        output.WriteLine($"stuck riders: {t.StuckOnBoundary + t.StuckWithoutNode} ({t.StuckOnBoundary} pressed against the boundary for 5 s, {t.StuckWithoutNode} {BikeLife.NodeLimitSeconds:0.0} s without reaching a node or crashing; the longest without a node: {t.LongestWithoutNode:0.0} s)");
         output.WriteLine($"stalls (not over after 10 simulated minutes): {t.Stalls}");
         output.WriteLine();
         output.WriteLine($"people still riding at {FeelMatch.StillRidingSeconds:0} s (never crashed): {t.PeopleStillRiding} of {t.Matches} matches");

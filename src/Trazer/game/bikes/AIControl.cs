@@ -32,6 +32,9 @@ public sealed partial class AIControl : Component
 
     internal bool Escaping => escaping;
 
+    /// <summary>A HARD rider rode for an enemy in the latest step, not for its node.</summary>
+    internal bool Hunting { get; private set; }
+
     internal RaycastHit Hit => hit;
 
     public void InitializeControl(TrazerController bikeController)
@@ -58,6 +61,7 @@ public sealed partial class AIControl : Component
 
         var target = currantNodePos;
         var hunting = difficulty == RiderDifficulty.Hard && hunt is { } hunter && hunter.TryAim(out target);
+        Hunting = hunting;
         if (!hunting && Vector3.Distance(Transform.Position, currantNodePos) < nodeReachDist)
         {
             SetNewNode();
