@@ -6,12 +6,12 @@ namespace Trazer;
 
 /// <summary>
 /// Builds the settings panel, hidden, as the last child of a canvas: sound and reminders in the left column,
-/// the display and the steering keys in the right one; under the left one, which person each set of keys and
-/// each gamepad steers on a split screen.
+/// the display, the steering keys, the riders, the camera and the steering in the right one; under the left one,
+/// which person each set of keys and each gamepad steers on a split screen.
 /// </summary>
 public static class SettingsPanelView
 {
-    private const float RowStep = 120f;
+    private const float RowStep = 100f;
     private const float FirstRow = 190f;
     private const float ColumnWidth = 850f;
     private const float Margin = 70f;
@@ -38,7 +38,8 @@ public static class SettingsPanelView
         ScreenStyle.KeyField(box, "SteerLeftKey", RowKey(2), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerLeft);
         RowCaption(box, "SteerRightCaption", "STEER RIGHT", 1, 3);
         ScreenStyle.KeyField(box, "SteerRightKey", RowKey(3), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerRight);
-        box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(1, 4, new Vector2(ColumnWidth - (2 * Margin), 80f)), static l =>
+        BuildPlayChoices(box);
+        box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(0, 6, new Vector2(ColumnWidth - (2 * Margin), 80f)), static l =>
         {
             ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan);
             l.Alignment = TextAlignment.Left;
@@ -60,17 +61,37 @@ public static class SettingsPanelView
         return settings;
     }
 
+    /// <summary>Three rows under the right column's keys: the riders, the camera and each person's steering, each a button that steps on.</summary>
+    private static void BuildPlayChoices(UiNode box)
+    {
+        var view = box.Object.AddComponent<PlayChoicesView>();
+        RowCaption(box, "RidersCaption", "RIDERS", 1, 4);
+        ScreenStyle.Button(box, "RidersChoice", string.Empty, view.NextRiders, RowKey(4), 40f);
+        RowCaption(box, "CameraCaption", "CAMERA (C)", 1, 5);
+        ScreenStyle.Button(box, "CameraChoice", string.Empty, view.NextCamera, RowKey(5), 40f);
+        RowCaption(box, "SteeringCaption", "STEERING", 1, 6);
+        view.steeringRowEnd = new Vector2((2 * ColumnWidth) - Margin, RowTop(6));
+        view.steeringButtons = [.. Enumerable.Range(0, CouchPlay.MostPeople).Select(person =>
+        {
+            var name = "SteeringChoice" + (person + 1);
+            ScreenStyle.Button(box, name, string.Empty, () => view.NextSteering(person), RowKey(6), 40f);
+            return box.Get<Button>(name);
+        })];
+        view.ridersButton = box.Get<Button>("RidersChoice");
+        view.cameraButton = box.Get<Button>("CameraChoice");
+    }
+
     /// <summary>Two rows under the left column: the four sets of keys, then the four gamepads.</summary>
     private static void BuildControlSeats(UiNode box)
     {
-        var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), (2 * RowStep) - 40f)));
+        var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), RowStep + 100f)));
         var view = seats.Object.AddComponent<ControlSeatsView>();
         seats.Label("KeysCaption", "KEYS", Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(150f, 80f)), SeatCaption)
-            .Label("PadsCaption", "PADS", Placement.At(Vector2.Zero, new Vector2(0f, RowStep - 20f), new Vector2(150f, 80f)), SeatCaption);
+            .Label("PadsCaption", "PADS", Placement.At(Vector2.Zero, new Vector2(0f, RowStep), new Vector2(150f, 80f)), SeatCaption);
         view.seatButtons = [.. ControlSeats.Devices.Select((device, i) =>
         {
             var name = "Seat" + device;
-            var at = Placement.At(Vector2.Zero, new Vector2(150f + (i % 4 * 140f), i / 4 * (RowStep - 20f)), new Vector2(130f, 80f));
+            var at = Placement.At(Vector2.Zero, new Vector2(150f + (i % 4 * 140f), i / 4 * RowStep), new Vector2(130f, 80f));
             ScreenStyle.Button(seats, name, string.Empty, () => view.PassOn(device), at, 24f);
             return seats.Get<Button>(name);
         })];

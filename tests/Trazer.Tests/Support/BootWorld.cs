@@ -87,6 +87,7 @@ internal sealed class BootWorld : IDisposable
     {
         Runtime.Shutdown();
         DataManager.gameMode = GameMode.SinglePlayer;
+        CouchPlay.Reset();
     }
 
     private static float Level(Platform.Audio.AudioMixer mixer, string parameter) =>

@@ -131,7 +131,7 @@ public sealed partial class TrazerController
         {
             case ItemType.Speed:
                 cMoveSpeed = 25f;
-                cTurnSpeed = TurnsAsAPerson ? 150f : 200f;
+                cTurnSpeed = BoostedTurnSpeed;
                 break;
             case ItemType.Shield:
                 isShield = true;

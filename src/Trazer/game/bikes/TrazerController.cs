@@ -87,6 +87,8 @@ public sealed partial class TrazerController : Component
     /// <summary>At the person's turn rates, 100 and boosted 150 degrees a second; SHARP and SNAP turn as computer riders do.</summary>
     private bool TurnsAsAPerson => controlType == ControlType.User && Steering == SteeringStyle.Smooth;
 
+    private float BoostedTurnSpeed => TurnsAsAPerson ? 150f : 200f;
+
     /// <summary>The HUD's power-up bar is the first person's; the others' bars read their bikes.</summary>
     private bool OnPlayerHud => controlType == ControlType.User && Person == 0;
 
@@ -212,6 +214,22 @@ public sealed partial class TrazerController : Component
     }
 
     public void SetInput(float steer) => steerInput = Math.Clamp(steer, -1f, 1f);
+
+    /// <summary>The person chose another steering while the bike lives: it answers the new way from the next frame.</summary>
+    internal void ChangeSteering(SteeringStyle style)
+    {
+        if (controlType != ControlType.User || Autopilot.Enabled)
+        {
+            return;
+        }
+
+        Steering = style;
+        turnSpeed = TurnsAsAPerson ? 100f : 150f;
+        if (cTurnSpeed > 0f)
+        {
+            cTurnSpeed = currentPickUpItem is { itemType: ItemType.Speed } ? BoostedTurnSpeed : turnSpeed;
+        }
+    }
 
     /// <summary>The name of the wall's layer, which is the bike's side: "Collider1" or "Collider2".</summary>
     public string GetEnergyWallLayer() => Runtime.Layers.LayerToName(energyWallCreator!.SceneObject.Layer);
