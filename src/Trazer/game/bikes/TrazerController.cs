@@ -61,7 +61,7 @@ public sealed partial class TrazerController : Component
     /// <summary>Where <see cref="InitializeBike"/> takes the components it adds, set before it; without, it makes them then.</summary>
     internal RiderComponents? RiderComponents { get; set; }
 
-    /// <summary>Which person steers a User bike: 0 is the first, the one the Parts call the player. Set before <see cref="InitializeBike"/>.</summary>
+    /// <summary>Which person steers a User bike: 0 is the first, the one the rest of the game calls the player. Set before <see cref="InitializeBike"/>.</summary>
     internal int Person { get; set; }
 
     /// <summary>How a User bike answers its steering, set before <see cref="InitializeBike"/>; SMOOTH is the game's own turn rate.</summary>

@@ -2,7 +2,7 @@ namespace Trazer;
 
 /// <summary>
 /// How many people play on this screen and the team each one chose for a team battle. Person 0 is the one the
-/// Parts call the player; with one person the game is the one-player game, unchanged. Kept for the run, as
+/// rest of the game calls the player; with one person the game is the one-player game, unchanged. Kept for the run, as
 /// the game mode is.
 /// </summary>
 public static class CouchPlay
