@@ -48,6 +48,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     {
         gameInPanel.canvasGroup!.Alpha = 0f;
         gameInPanel.scoreText!.SceneObject.SetActive(DataManager.gameMode == GameMode.TeamBattle);
+        gameInPanel.roundLine!.SceneObject.SetActive(DataManager.gameMode == GameMode.SinglePlayer);
         gameInPanel.canvasGroup.SceneObject.SetActive(true);
         FadeIn(gameInPanel.canvasGroup);
     }
@@ -179,9 +180,13 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
         killLogTexts.MakeRoom(laterLines);
     }
 
-    /// <summary>Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games.</summary>
+    /// <summary>
+    /// Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games,
+    /// and the round line's of those rounds and of the riders left in each.
+    /// </summary>
     internal void PrepareGameOver(int rounds, int kills, int minutes)
     {
+        gameInPanel.roundLine!.Prepare(rounds, GameManager.Instance!.allTrazers);
         roundTexts.Prepare(1, rounds);
         killsTexts.Prepare(0, kills);
         surviveTexts.Prepare(0, 59);
