@@ -12,6 +12,8 @@ public sealed class PersonViewsTests
     private static SceneObject View(ArenaWorld world, int person) =>
         world.Runtime.Scenes.ActiveScene.Find("HUD/PersonView" + (person + 1))!;
 
+    private static Label Piece(ArenaWorld world, int person, string name) => View(world, person).Find(name)!.GetComponent<Label>()!;
+
     [Fact]
     public void Each_view_counts_down_and_shows_its_own_persons_power_up_while_the_one_screen_pieces_stay_hidden()
     {
@@ -63,5 +65,23 @@ public sealed class PersonViewsTests
         Assert.StartsWith($"<color=#00FFFF>You</color>   <color=white>{kills} kills   ", lines[0], StringComparison.Ordinal);
         Assert.StartsWith($"<color={DataManager.GetColorCodeByTheme(Manager.themeColorB)}>Player 2</color>   <color=white>0 kills   ", lines[1], StringComparison.Ordinal);
         Assert.EndsWith(" sec</color>", lines[1], StringComparison.Ordinal);
+    }
+
+    // Team A rides in cyan; a person on team B wears team B's colour of the match.
+    [Theory]
+    [InlineData(GameMode.SinglePlayer, 2, "AA")]
+    [InlineData(GameMode.TeamBattle, 4, "ABAB")]
+    public void Once_the_intro_is_over_each_view_is_tagged_with_its_persons_number_in_their_teams_colour(GameMode mode, int people, string teams)
+    {
+        using var world = new ArenaWorld(mode, seed: 8, people: people);
+        var tags = Enumerable.Range(0, people).Select(p => Piece(world, p, "PersonTag")).ToArray();
+        world.Runtime.Tick(1f / 60f);
+        Assert.All(tags, t => Assert.False(t.Enabled));
+
+        world.RunUntilOrFail(() => !Manager.introScene!.ActiveSelf, 6f, "the end of the intro");
+
+        var teamB = DataManager.GetColorCodeByTheme(Manager.themeColorB);
+        Assert.Equal(teams.Select((team, p) => $"<color={(team == 'A' ? "#00FFFF" : teamB)}>P{p + 1}</color>"), tags.Select(t => t.Text));
+        Assert.All(tags, t => Assert.True(t.Enabled));
     }
 }
