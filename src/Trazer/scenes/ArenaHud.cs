@@ -17,6 +17,10 @@ public static class ArenaHud
     private const float ScoreLineTop = 36f;
     private const float ScoreLineHeight = 90f;
 
+    // The desktop draws a view's minimap in its top-left corner, down to 0.319 of the view's shorter side: from
+    // this share of the view's height down, the round line is clear of it in a window of any landscape shape.
+    private const float BelowMinimap = 0.32f;
+
     public static GameInUIScreen Create(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -69,12 +73,38 @@ public static class ArenaHud
         panel.powerUpsTimerRT = node.Get<RectLayout>("PowerUpTimer/PowerUpsTimerRT");
         panel.powerUpsTitleText = node.Get<Label>("PowerUpTimer/PowerUpsTitleText");
         panel.killLogText = node.Get<Label>("KillLog/KillLogText");
+        panel.roundLine = BuildRoundLine(node);
         panel.topMsgText.SceneObject.SetActive(false);
         panel.countdownText.SceneObject.SetActive(false);
         if (CouchPlay.IsOn)
         {
             PersonViews.Build(ui, screen, [timer.Object.GetComponent<PanelGroup>()!, panel.countdownText.SceneObject.GetComponent<PanelGroup>()!], node.Object.Find("ComebackText")!);
         }
+    }
+
+    /// <summary>Single player's round and riders left under the first view's minimap, one line for every person; hidden until the panel opens.</summary>
+    private static RoundLine BuildRoundLine(UiNode node)
+    {
+        var view = SplitScreen.ViewportOf(0, CouchPlay.People);
+        var corner = new Vector2(view.X, view.Y + (view.Height * BelowMinimap));
+        var line = node.Group("RoundLine", new Placement(corner, corner, Vector2.Zero, new Vector2(ScreenStyle.Margin, 12f), new Vector2(600f, 100f)));
+        line.Label("RoundText", string.Empty, Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(600f, 52f)), static l =>
+            {
+                HudLine(l, 44f);
+                l.Alignment = TextAlignment.Left;
+                l.Color = ScreenStyle.Cyan;
+            })
+            .Label("RidersText", string.Empty, Placement.At(Vector2.Zero, new Vector2(0f, 58f), new Vector2(600f, 40f)), static l =>
+            {
+                HudLine(l, ScreenStyle.CaptionSize);
+                l.Alignment = TextAlignment.Left;
+                l.Color = ScreenStyle.SoftCyan;
+            });
+        var roundLine = line.Object.AddComponent<RoundLine>();
+        roundLine.roundText = line.Get<Label>("RoundText");
+        roundLine.ridersText = line.Get<Label>("RidersText");
+        line.Object.SetActive(false);
+        return roundLine;
     }
 
     private static void BuildGameOverPanel(UiNode ui, GameInUIScreen screen)

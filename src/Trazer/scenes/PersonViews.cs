@@ -6,8 +6,9 @@ namespace Trazer;
 
 /// <summary>
 /// On a split screen, the HUD pieces that are a rider's own, in each person's part of the window: the countdown,
-/// the power-up bar and "BACK IN …". The one-screen pieces of the same kind then stay hidden; the score line,
-/// the top message and the kill log are shared.
+/// the power-up bar, "BACK IN …", whose view it is ("P1") and, while that person is down, whom it watches. The
+/// one-screen pieces of the same kind then stay hidden; the score line, the round line, the top message and the
+/// kill log are shared.
 /// </summary>
 public static class PersonViews
 {
@@ -54,6 +55,29 @@ public static class PersonViews
             l.Enabled = false;
         });
         view.Object.Find("ComebackText")!.AddComponent<ComebackLine>().person = person;
+
+        // The bottom corner, clear of the minimap above and the power-up bar beside it; the watching line takes the
+        // bar's place, which a downed person has none of.
+        view.Label("PersonTag", string.Empty, Placement.At(new Vector2(0f, 1f), new Vector2(ScreenStyle.Margin, -ScreenStyle.Margin), new Vector2(120f, 60f)), static l =>
+        {
+            l.FontSize = 48f;
+            l.Backing = ScreenStyle.HudBacking;
+            l.Alignment = TextAlignment.Left;
+            l.Enabled = false;
+        });
+        view.Object.Find("PersonTag")!.AddComponent<PersonTag>().person = person;
+
+        // Room for the longest name a person can type; a wider one draws smaller.
+        view.Label("WatchingText", string.Empty, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -ScreenStyle.Margin), new Vector2(600f, 50f)), static l =>
+        {
+            l.FontSize = 36f;
+            l.Backing = ScreenStyle.HudBacking;
+            l.ShrinkToFit = true;
+            l.Enabled = false;
+        });
+        var watching = view.Object.Find("WatchingText")!.AddComponent<WatchingLine>();
+        watching.person = person;
+        watching.screen = screen;
 
         var timer = view.Group("PowerUpTimer", Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(BarWidth, 64f)));
         timer.Label("Title", string.Empty, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(BarWidth, 38f)), static l =>

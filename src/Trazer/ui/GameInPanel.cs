@@ -16,6 +16,9 @@ public sealed class GameInPanel
 
     /// <summary>Template of one kill-log line; copies are made under the same parent.</summary>
     public Label? killLogText;
+
+    /// <summary>Single player's round and riders left; shown with the panel in single player only, as the score line in a team battle.</summary>
+    public RoundLine? roundLine;
 }
 
 /// <summary>The single-player end panel.</summary>

@@ -30,6 +30,8 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     private readonly ReusableRoutines<OwnedRoutine<GameInUIScreen>> countdowns = new();
     private readonly TextsMadeOnce<int> roundTexts = new(static round => "Total Round\n<color=white>" + round + "</color>");
     private readonly TextsMadeOnce<int> killsTexts = new(static kills => "Total Kills\n<color=white>" + kills + "</color>");
+    private readonly TextsMadeOnce<(string Name, ThemeColor Theme)> watchingTexts = new(static rider =>
+        "WATCHING <color=" + DataManager.GetColorCodeByTheme(rider.Theme) + ">" + rider.Name + "</color>");
 
     // By the span's seconds under a minute, else by its whole minutes in seconds: all a survive time tells.
     private readonly TextsMadeOnce<int> surviveTexts = new(static seconds => SurviveTimeText(TimeSpan.FromSeconds(seconds)));
@@ -49,6 +51,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     {
         gameInPanel.canvasGroup!.Alpha = 0f;
         gameInPanel.scoreText!.SceneObject.SetActive(DataManager.gameMode == GameMode.TeamBattle);
+        gameInPanel.roundLine!.SceneObject.SetActive(DataManager.gameMode == GameMode.SinglePlayer);
         gameInPanel.canvasGroup.SceneObject.SetActive(true);
         FadeIn(gameInPanel.canvasGroup);
     }
@@ -126,6 +129,9 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
 
     public void SetScoreText(int A_Kills, int B_Kills) => gameInPanel.scoreText!.Text = TeamScore(A_Kills, B_Kills);
 
+    /// <summary>A split-screen view's line while its person is down and watches <paramref name="rider"/>, named in the rider's colour.</summary>
+    internal string WatchingText(TrazerController rider) => watchingTexts.Get((rider.playerName, rider.themeColor));
+
     public void ShowKillLogText(string playerA, ThemeColor themeA, string playerB, ThemeColor themeB) =>
         RunRoutine(killLogLines.Next().Of(this, killLogTexts.Get(themeA, playerA, themeB, playerB)));
 
@@ -162,7 +168,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     /// <summary>
     /// Copies <paramref name="lines"/> kill log lines ahead, hidden, for the first crashes to take (a copy of the hidden
     /// template is created only when shown), makes the line of every crash among the riders, each a victim and a killer,
-    /// and keeps room for <paramref name="laterLines"/> lines of riders still to come.
+    /// and the line of a view watching each, and keeps room for <paramref name="laterLines"/> lines of riders still to come.
     /// </summary>
     internal void PrepareKillLog(IReadOnlyList<TrazerController> riders, int lines, int laterLines)
     {
@@ -175,6 +181,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
 
         foreach (var victim in riders)
         {
+            WatchingText(victim);
             foreach (var killer in riders)
             {
                 killLogTexts.Get(victim.themeColor, victim.playerName, killer.themeColor, killer.playerName);
@@ -187,9 +194,13 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
         ringCrashTexts.MakeRoom(laterLines);
     }
 
-    /// <summary>Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games.</summary>
+    /// <summary>
+    /// Makes the game-over panel's texts of the first rounds, kills and survive times, as the play benches end most games,
+    /// and the round line's of those rounds and of the riders left in each.
+    /// </summary>
     internal void PrepareGameOver(int rounds, int kills, int minutes)
     {
+        gameInPanel.roundLine!.Prepare(rounds, GameManager.Instance!.allTrazers);
         roundTexts.Prepare(1, rounds);
         killsTexts.Prepare(0, kills);
         surviveTexts.Prepare(0, 59);

@@ -12,6 +12,13 @@ public sealed class PersonViewsTests
     private static SceneObject View(ArenaWorld world, int person) =>
         world.Runtime.Scenes.ActiveScene.Find("HUD/PersonView" + (person + 1))!;
 
+    private static Label Piece(ArenaWorld world, int person, string name) => View(world, person).Find(name)!.GetComponent<Label>()!;
+
+    private static SpectatorCamera Spectator(ArenaWorld world, int person) =>
+        world.Runtime.Scenes.ActiveScene.Find("SpectatorCamera" + (person == 0 ? string.Empty : " " + (person + 1)))!.GetComponent<SpectatorCamera>()!;
+
+    private static string WatchingText(TrazerController rider) => $"WATCHING <color={DataManager.GetColorCodeByTheme(rider.themeColor)}>{rider.playerName}</color>";
+
     [Fact]
     public void Each_view_counts_down_and_shows_its_own_persons_power_up_while_the_one_screen_pieces_stay_hidden()
     {
@@ -63,5 +70,79 @@ public sealed class PersonViewsTests
         Assert.StartsWith($"<color=#00FFFF>You</color>   <color=white>{kills} kills   ", lines[0], StringComparison.Ordinal);
         Assert.StartsWith($"<color={DataManager.GetColorCodeByTheme(Manager.themeColorB)}>Player 2</color>   <color=white>0 kills   ", lines[1], StringComparison.Ordinal);
         Assert.EndsWith(" sec</color>", lines[1], StringComparison.Ordinal);
+    }
+
+    // Team A rides in cyan; a person on team B wears team B's colour of the match.
+    [Theory]
+    [InlineData(GameMode.SinglePlayer, 2, "AA")]
+    [InlineData(GameMode.TeamBattle, 4, "ABAB")]
+    public void Once_the_intro_is_over_each_view_is_tagged_with_its_persons_number_in_their_teams_colour(GameMode mode, int people, string teams)
+    {
+        using var world = new ArenaWorld(mode, seed: 8, people: people);
+        var tags = Enumerable.Range(0, people).Select(p => Piece(world, p, "PersonTag")).ToArray();
+        world.Runtime.Tick(1f / 60f);
+        Assert.All(tags, t => Assert.False(t.Enabled));
+
+        world.RunUntilOrFail(() => !Manager.introScene!.ActiveSelf, 6f, "the end of the intro");
+
+        var teamB = DataManager.GetColorCodeByTheme(Manager.themeColorB);
+        Assert.Equal(teams.Select((team, p) => $"<color={(team == 'A' ? "#00FFFF" : teamB)}>P{p + 1}</color>"), tags.Select(t => t.Text));
+        Assert.All(tags, t => Assert.True(t.Enabled));
+    }
+
+    [Fact]
+    public void A_downed_persons_view_names_whom_it_watches_in_that_riders_colour_until_the_comeback()
+    {
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2);
+        world.RunUntilRiding();
+        var (first, second) = (Manager.BikeOf(0)!, Manager.BikeOf(1)!);
+        var spectator = Spectator(world, 1);
+        WallDrop.On(second, first);
+        world.RunUntilOrFail(() => second.accidentFlag, 1f, "the second person's crash");
+
+        var shown = new List<string>();
+        world.RunUntilOrFail(
+            () =>
+            {
+                var watching = Piece(world, 1, "WatchingText");
+                Assert.Equal(spectator.Watched is not null, watching.Enabled);
+                Assert.False(Piece(world, 0, "WatchingText").Enabled);
+                if (watching.Enabled && (shown.Count == 0 || shown[^1] != watching.Text))
+                {
+                    shown.Add(watching.Text);
+                }
+
+                return Manager.BikeOf(1) is { CanMove: true } back && back != second;
+            },
+            3f,
+            "the comeback");
+
+        Assert.Equal(["WATCHING <color=#00FFFF>You</color>"], shown);
+
+        // The camera gives way in the frame after the comeback appears, and the line with it.
+        world.Runtime.Tick(1f / 60f);
+        Assert.Null(spectator.Watched);
+        Assert.False(Piece(world, 1, "WatchingText").Enabled);
+    }
+
+    [Fact]
+    public void When_the_watched_rider_crashes_the_view_names_the_one_its_camera_turns_to()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 8, people: 2);
+        world.RunUntilRiding();
+        var second = Manager.BikeOf(1)!;
+        var killer = Manager.Enemies()[0];
+        var watching = Piece(world, 1, "WatchingText");
+        WallDrop.On(second, killer);
+        world.RunUntilOrFail(() => watching.Enabled, 2f, "the view to turn to the killer");
+        Assert.Equal(WatchingText(killer), watching.Text);
+
+        WallDrop.On(killer, Manager.BikeOf(0)!);
+        world.RunUntilOrFail(() => killer.accidentFlag, 1f, "the killer's crash");
+
+        var next = Spectator(world, 1).Watched;
+        Assert.NotNull(next);
+        Assert.NotSame(killer, next);
+        Assert.Equal(WatchingText(next), watching.Text);
     }
 }

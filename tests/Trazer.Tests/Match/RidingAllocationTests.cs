@@ -1,12 +1,13 @@
+using Trazer.Platform.UI;
 using Trazer.Tests.Support;
 
 namespace Trazer.Tests.Match;
 
 /// <summary>
 /// Once a match has seen one crash, its riding frames allocate nothing: a crash with its explosion, kill log line
-/// and score, a comeback, the deciding kill and single player's game over; a single-player round's end and the next
-/// round's start allocate only the new array the spawn points hand out. The walls that force the crashes are
-/// dropped between frames, outside what is measured.
+/// and score, a comeback, the deciding kill, single player's game over, and on a split screen a person's view turning
+/// to watch the killer; a single-player round's end and the next round's start allocate only the new array the spawn
+/// points hand out. The walls that force the crashes are dropped between frames, outside what is measured.
 /// </summary>
 public sealed class RidingAllocationTests
 {
@@ -80,11 +81,28 @@ public sealed class RidingAllocationTests
         world.AssertNothingFailed();
     }
 
+    [Theory]
+    [InlineData(GameMode.SinglePlayer)]
+    [InlineData(GameMode.TeamBattle)]
+    public void On_a_split_screen_a_persons_crash_and_the_view_turning_to_the_killer_allocate_nothing(GameMode mode)
+    {
+        using var world = AfterAFirstCrash(mode, people: 2);
+        var (manager, second) = (ArenaWorld.Manager, ArenaWorld.Manager.BikeOf(1)!);
+        var killer = manager.allTrazers.Find(b => b.teamCode != second.teamCode && b.CanMove && !b.accidentFlag)!;
+        var watching = world.Runtime.Scenes.ActiveScene.Find("HUD/PersonView2/WatchingText")!.GetComponent<Label>()!;
+
+        WallDrop.On(second, killer);
+        var downAndWatching = Allocated(world, () => watching.Enabled);
+
+        Assert.Equal(0, downAndWatching);
+        world.AssertNothingFailed();
+    }
+
     // A match of the mode with a first crash, unmeasured, credited to the player, and the seconds after it:
     // what a match makes once, on its first crash, is made.
-    private static ArenaWorld AfterAFirstCrash(GameMode mode)
+    private static ArenaWorld AfterAFirstCrash(GameMode mode, int people = 1)
     {
-        var world = new ArenaWorld(mode, seed: 5);
+        var world = new ArenaWorld(mode, seed: 5, people: people);
         world.RunUntilRiding();
         var victim = ArenaWorld.Manager.Enemies()[0];
         WallDrop.On(victim, TrazerController.playerBike!);

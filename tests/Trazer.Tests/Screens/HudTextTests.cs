@@ -9,7 +9,7 @@ public sealed class HudTextTests
     [Theory]
     [InlineData(GameMode.SinglePlayer, false)]
     [InlineData(GameMode.TeamBattle, true)]
-    public void The_in_game_panel_is_hidden_in_the_intro_and_fades_in_with_the_score_line_only_in_a_team_battle(GameMode mode, bool shown)
+    public void The_in_game_panel_is_hidden_in_the_intro_and_fades_in_with_the_score_line_in_a_team_battle_and_the_round_line_in_single_player(GameMode mode, bool shown)
     {
         using var world = new ArenaWorld(mode);
         var panel = Manager.gameInUI!.gameInPanel;
@@ -18,6 +18,7 @@ public sealed class HudTextTests
         world.RunUntilOrFail(() => panel.countdownText!.SceneObject.ActiveSelf, 5f, "the end of the intro");
 
         Assert.Equal(shown, panel.scoreText!.SceneObject.ActiveSelf);
+        Assert.Equal(!shown, panel.roundLine!.SceneObject.ActiveSelf);
         Assert.True(panel.canvasGroup.SceneObject.ActiveSelf);
         Assert.InRange(panel.canvasGroup.Alpha, 0f, 0.1f);
         world.Runtime.RunFor(1f);
