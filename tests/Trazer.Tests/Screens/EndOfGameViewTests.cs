@@ -41,6 +41,27 @@ public sealed class EndOfGameViewTests
     }
 
     [Fact]
+    public void With_the_killer_gone_the_camera_keeps_the_nearest_rider_it_chose_while_that_one_rides()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 5);
+        world.RunUntilRiding();
+        var player = TrazerController.playerBike!;
+        var enemies = ArenaWorld.Manager.Enemies();
+        WallDrop.On(player, enemies[0]);
+        world.RunUntilOrFail(() => player.accidentFlag, 1f, "the player's crash");
+        enemies[0].SceneObject.SetActive(false);
+        world.Runtime.RunFor(1.5f, 1f / 60f);
+        var chosen = Spectator(world).Watched!;
+        var other = enemies[1] == chosen ? enemies[2] : enemies[1];
+
+        // The other one now nearer the wreck than the chosen one.
+        other.Transform.Position = player.Transform.Position + new System.Numerics.Vector3(0f, 0f, 0.5f);
+        world.Runtime.RunFor(0.2f, 1f / 60f);
+
+        Assert.Same(chosen, Spectator(world).Watched);
+    }
+
+    [Fact]
     public void In_a_team_battle_a_line_counts_down_to_the_comeback_and_the_players_camera_returns_with_the_player()
     {
         using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5);

@@ -5,7 +5,7 @@ namespace Trazer;
 
 /// <summary>
 /// While a person is down, a camera that watches the match instead of the wreck: a moment on the crash, then
-/// the rider credited with it (or, if that one is gone too, the nearest rider still riding), and once a team
+/// the rider credited with it (or, if that one is gone too, the nearest rider still riding, kept while it rides), and once a team
 /// battle is decided, the rider who decided it. It gives way as soon as that person rides again.
 /// </summary>
 public sealed class SpectatorCamera : Component
@@ -55,7 +55,9 @@ public sealed class SpectatorCamera : Component
             return null;
         }
 
-        return Riding(player.KilledBy) is { } killer && killer != player ? killer : Nearest(manager, player);
+        // The nearest once chosen is kept while it rides: picked anew each frame, two riders at much the same
+        // distance swapped back and forth, the view jumping between them.
+        return Riding(player.KilledBy) is { } killer && killer != player ? killer : Riding(Watched) ?? Nearest(manager, player);
     }
 
     private static TrazerController? Riding(TrazerController? bike) =>
