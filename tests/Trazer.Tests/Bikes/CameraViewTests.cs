@@ -165,6 +165,26 @@ public sealed class CameraViewTests
         Assert.True(Vector3.Dot(aim, shot.Transform.Forward) > 0.9999f, $"looks along {shot.Transform.Forward}, not at the aim point");
     }
 
+    // Over the bike the flight looks straight down, where the world's up gives the picture no top.
+    [Fact]
+    public void Flying_down_into_the_overhead_view_the_picture_does_not_spin()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer);
+        PlaySettings.Camera = CameraView.Overhead;
+        var shot = View(world, 0);
+        world.Runtime.Tick(Frame);
+        var previous = shot.Transform.Up;
+        var largestTurn = 0f;
+        while (world.Now() < GameManager.IntroSeconds)
+        {
+            world.Runtime.Tick(Frame);
+            largestTurn = MathF.Max(largestTurn, MathF.Acos(Math.Clamp(Vector3.Dot(previous, shot.Transform.Up), -1f, 1f)) * 180f / MathF.PI);
+            previous = shot.Transform.Up;
+        }
+
+        Assert.True(largestTurn < 3f, $"the top of the picture turned {largestTurn} degrees in one frame");
+    }
+
     private static ViewCamera View(ArenaWorld world, int person) =>
         world.Runtime.Scenes.ActiveScene.Find(person == 0 ? "MainCamera" : "MainCamera " + (person + 1))!.GetComponent<ViewCamera>()!;
 
