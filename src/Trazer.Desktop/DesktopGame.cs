@@ -124,7 +124,8 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             using (ViewportScope.Enter(area, width, height))
             {
                 world.Draw(contents, view, area.Width, area.Height, GlowOn);
-                minimap.Draw(contents, area.Width, area.Height, UnderScoreLine(area, width) ? ArenaHud.ScoreLineBottom / 1080f * height : 0f);
+                var own = view is null ? null : PersonMarker.Of(view.Channel);
+                minimap.Draw(contents, area.Width, area.Height, UnderScoreLine(area, width) ? ArenaHud.ScoreLineBottom / 1080f * height : 0f, own);
             }
         }
 
