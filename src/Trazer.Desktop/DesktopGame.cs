@@ -47,6 +47,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         using var audio = audioDevice;
         using var bus = desktopBus;
         RegisterSteering(runtime, input);
+        var cameraKey = new CameraKey(input);
 
         var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds, ThreadCpuClock.Milliseconds);
         var gameTime = 0f;
@@ -66,7 +67,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             window.Pace(runtime.Device.TargetFrameRate);
             bus?.Update();
             focusWatch.Update();
-            FeedInput(runtime, input, fullscreenSwitch);
+            FeedInput(runtime, input, fullscreenSwitch, cameraKey);
             var frameTime = FrameTime.Clamp(frameSeconds);
             runtime.Tick(frameTime);
 
@@ -123,7 +124,8 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             using (ViewportScope.Enter(area, width, height))
             {
                 world.Draw(contents, view, area.Width, area.Height, GlowOn);
-                minimap.Draw(contents, area.Width, area.Height, UnderScoreLine(area, width) ? ArenaHud.ScoreLineBottom / 1080f * height : 0f);
+                var own = view is null ? null : PersonMarker.Of(view.Channel);
+                minimap.Draw(contents, area.Width, area.Height, UnderScoreLine(area, width) ? ArenaHud.ScoreLineBottom / 1080f * height : 0f, own);
             }
         }
 
@@ -165,10 +167,15 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         }
     }
 
-    private void FeedInput(Runtime runtime, FrameInput input, FullscreenSwitch fullscreenSwitch)
+    private void FeedInput(Runtime runtime, FrameInput input, FullscreenSwitch fullscreenSwitch, CameraKey cameraKey)
     {
         var keysTaken = pointerAndKeys.Feed(runtime.Ui, input);
         fullscreenSwitch.Update(!keysTaken && input.WasPressed(KeyboardKey.F11));
+        if (!keysTaken && cameraKey.WasPressed())
+        {
+            CameraManager.NextView();
+        }
+
         if ((!keysTaken && input.WasPressed(KeyboardKey.Escape)) || GamepadSteering.StartPressed())
         {
             BackKey.Press();

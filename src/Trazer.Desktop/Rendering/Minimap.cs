@@ -11,13 +11,15 @@ namespace Trazer.Desktop.Rendering;
 /// <summary>
 /// The arena seen from above in the HUD's top-left corner, drawn straight from the world's XZ plane
 /// (forward is up): the boundary ring, every wall as a line in its colour, and the bikes' markers,
-/// an arrow for the player and dots for the others, turned with their bikes. The backing and the rings are painted
-/// into a picture once for the map's size and copied each frame. On a split screen every view shows the same map,
-/// so the whole of it is painted once a frame into a picture that each view copies.
+/// arrows for the people and dots for the others, turned with their bikes, each with a dark edge that keeps it apart
+/// from the walls. The view's own person's arrow is drawn last, over everything, with a white edge. The backing and
+/// the rings are painted into a picture once for the map's size and copied each frame. On a split screen every view
+/// shows the same map, so the whole of it is painted once a frame into a picture that each view copies, and only
+/// its own arrow is drawn again on top.
 /// </summary>
 internal sealed class Minimap(float arenaRadius) : IDisposable
 {
-    private const float MarkerScale = 1.7f;
+    private const float MarkerScale = 2.6f;
 
     // A wall is drawn as one line for each stretch along which it runs straight to within this part of a pixel: a
     // bike rides straight most of the time, and every line costs the thread that sends the draws. A stretch is
@@ -32,6 +34,8 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     private static readonly EngineColor Backing = new(0.005f, 0.015f, 0.035f, 0.93f);
     private static readonly EngineColor BackingEdge = new(0f, 1f, 1f, 0.3f);
     private static readonly EngineColor Ring = new(0.2f, 0.85f, 1f, 0.9f);
+    private static readonly EngineColor MarkerEdge = new(0f, 0f, 0f, 0.9f);
+    private static readonly EngineColor OwnEdge = EngineColor.White;
 
     private readonly ShapePicture frame = new();
     private readonly ShapePicture shared = new();
@@ -69,13 +73,16 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         }
 
         shared.BeginPaint(size);
-        Paint(contents, Vector2.Zero, size, radius, intoPicture: true);
+        Paint(contents, Vector2.Zero, size, radius, intoPicture: true, own: null);
         ShapePicture.EndPaint();
         sharedFor = (width, height);
     }
 
-    /// <summary>Draws the map in the view's top-left corner, <paramref name="clearance"/> pixels lower where shared lines run above it.</summary>
-    public void Draw(SceneContents contents, int width, int height, float clearance)
+    /// <summary>
+    /// Draws the map in the view's top-left corner, <paramref name="clearance"/> pixels lower where shared lines run
+    /// above it, with <paramref name="own"/>, the marker of the view's person, picked out.
+    /// </summary>
+    public void Draw(SceneContents contents, int width, int height, float clearance, SpriteRenderer? own)
     {
         ArgumentNullException.ThrowIfNull(contents);
         if (contents.Sprites.Count == 0)
@@ -91,10 +98,15 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         if (sharedFor == (width, height))
         {
             shared.Draw(corner);
+            if (own is not null && contents.Sprites.Contains(own))
+            {
+                DrawMarker(own, corner + new Vector2(size / 2f), radius / (arenaRadius * 1.04f), 0f, OwnEdge);
+            }
+
             return;
         }
 
-        Paint(contents, corner, size, radius, intoPicture: false);
+        Paint(contents, corner, size, radius, intoPicture: false, own);
     }
 
     public void Dispose()
@@ -108,7 +120,7 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
     private static int PictureSize(float radius) => (int)MathF.Ceiling(radius * 2.3f) + (2 * PicturePadding);
 
     // The map in the square of the pictures' size from corner: its frame, copied when one was painted for this size.
-    private void Paint(SceneContents contents, Vector2 corner, int size, float radius, bool intoPicture)
+    private void Paint(SceneContents contents, Vector2 corner, int size, float radius, bool intoPicture, SpriteRenderer? own)
     {
         var centre = corner + new Vector2(size / 2f);
         if (frameRadius == radius)
@@ -132,9 +144,22 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         }
 
         var pulse = 0.5f + (0.5f * MathF.Sin((float)Raylib.GetTime() * MathF.Tau * 1.2f));
+        var ownShown = false;
         foreach (var sprite in contents.Sprites)
         {
-            DrawMarker(sprite, centre, toMap, pulse);
+            if (sprite == own)
+            {
+                ownShown = true;
+            }
+            else
+            {
+                DrawMarker(sprite, centre, toMap, pulse, MarkerEdge);
+            }
+        }
+
+        if (ownShown)
+        {
+            DrawMarker(own!, centre, toMap, pulse, OwnEdge);
         }
     }
 
@@ -196,29 +221,26 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         return true;
     }
 
-    private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap, float pulse)
+    private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap, float pulse, EngineColor edgeColor)
     {
         var at = ToMap(sprite.Transform.Position, centre, toMap);
         var size = MathF.Max(4f, sprite.Size * toMap * MarkerScale);
         var color = Colors.ToRaylib(sprite.Color with { A = 1f });
+        var edge = Colors.ToRaylib(edgeColor);
+        var edgeWidth = MathF.Max(2f, size * 0.16f);
         var forward = sprite.Transform.Forward;
         var heading = new Vector2(forward.X, -forward.Z);
         heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : -Vector2.UnitY;
         switch (sprite.Shape)
         {
             case SpriteShape.Arrow:
-                var side = new Vector2(-heading.Y, heading.X);
-                var tip = at + (heading * size * 0.6f);
-                var left = at - (heading * size * 0.45f) - (side * size * 0.42f);
-                var right = at - (heading * size * 0.45f) + (side * size * 0.42f);
-                var notch = at - (heading * size * 0.2f);
-                ShapePainter.Disc(at, size * 0.75f, Colors.ToRaylib(sprite.Color, 0.25f));
-                Raylib.DrawTriangle(tip, left, notch, color);
-                Raylib.DrawTriangle(tip, notch, right, color);
+                ShapePainter.Disc(at, size * 0.8f, Colors.ToRaylib(sprite.Color, 0.25f));
+                DrawArrow(at, heading, size, color, edge, edgeWidth);
                 break;
             case SpriteShape.Dot:
                 ShapePainter.Disc(at, size * 0.5f, Colors.ToRaylib(sprite.Color, 0.3f));
-                ShapePainter.Disc(at, size * 0.3f, color);
+                ShapePainter.Disc(at, (size * 0.32f) + edgeWidth, edge);
+                ShapePainter.Disc(at, size * 0.32f, color);
                 break;
             case SpriteShape.Diamond:
                 var reach = size * (0.55f + (0.15f * pulse));
@@ -229,5 +251,22 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
                 Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size * 0.6f, size * 0.6f), new Vector2(size * 0.3f), MathF.Atan2(heading.X, -heading.Y) * (180f / MathF.PI), color);
                 break;
         }
+    }
+
+    // A notched arrow pointing along heading, size long from tail to tip, turning about "at", with an edge round it:
+    // lines along its sides, their inner half under the fill.
+    private static void DrawArrow(Vector2 at, Vector2 heading, float size, Raylib_cs.Color fill, Raylib_cs.Color edge, float edgeWidth)
+    {
+        var side = new Vector2(-heading.Y, heading.X);
+        var tip = at + (heading * size * 0.6f);
+        var left = at - (heading * size * 0.45f) - (side * size * 0.42f);
+        var right = at - (heading * size * 0.45f) + (side * size * 0.42f);
+        var notch = at - (heading * size * 0.2f);
+        Raylib.DrawLineEx(tip, left, edgeWidth * 2f, edge);
+        Raylib.DrawLineEx(left, notch, edgeWidth * 2f, edge);
+        Raylib.DrawLineEx(notch, right, edgeWidth * 2f, edge);
+        Raylib.DrawLineEx(right, tip, edgeWidth * 2f, edge);
+        Raylib.DrawTriangle(tip, left, notch, fill);
+        Raylib.DrawTriangle(tip, notch, right, fill);
     }
 }

@@ -5,8 +5,8 @@ namespace Trazer.Platform.Camera;
 
 /// <summary>
 /// A camera pose worked out from targets: the body places it behind <see cref="Follow"/>, and it looks
-/// at <see cref="LookAt"/> (or along the followed point's forward). With nothing to follow it stands
-/// where its own object is. While enabled and active it is one of the runtime's
+/// at <see cref="LookAt"/> moved by <see cref="AimOffset"/> (or along the followed point's forward). With nothing
+/// to follow it stands where its own object is. While enabled and active it is one of the runtime's
 /// <see cref="Runtime.VirtualCameras"/>; the engine camera shoots through the live one and updates it.
 /// </summary>
 public sealed class VirtualCamera : Component
@@ -43,6 +43,9 @@ public sealed class VirtualCamera : Component
     public int Channel { get; set; }
 
     public ThirdPersonFollow Body { get; } = new();
+
+    /// <summary>Offset of the point looked at from <see cref="LookAt"/>, in that one's axes: X right, Y up, Z forward.</summary>
+    public Vector3 AimOffset { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -82,6 +85,13 @@ public sealed class VirtualCamera : Component
         Rotation = AimFrom(Position, followed);
     }
 
+    /// <summary>The point this camera looks at when it looks at <paramref name="target"/>.</summary>
+    public Vector3 AimPointOf(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target.Position + Vector3.Transform(AimOffset, target.Rotation);
+    }
+
     protected internal override void OnEnable() => Runtime.VirtualCameras.Add(this);
 
     protected internal override void OnDisable() => Runtime.VirtualCameras.Remove(this);
@@ -90,7 +100,7 @@ public sealed class VirtualCamera : Component
     {
         if (lookAt is { SceneObject.IsDestroyed: false })
         {
-            var sight = lookAt.Position - position;
+            var sight = AimPointOf(lookAt) - position;
             return sight.LengthSquared() > 1e-10f ? Rotations.LookRotation(sight) : Rotation;
         }
 

@@ -55,8 +55,8 @@ public static class BikeTemplate
         box.Size = new Vector3(0.4f, 1.2f, 1.4f);
 
         var minimap = new SceneObject("MinimapRenderer", root);
-        Marker(minimap, "Arrow", SpriteShape.Arrow, 3f);
-        Marker(minimap, "Dot", SpriteShape.Dot, 2.4f);
+        Marker(minimap, "Arrow", SpriteShape.Arrow, 6f);
+        Marker(minimap, "Dot", SpriteShape.Dot, 3f);
 
         new SceneObject("CamPoint", root).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         new SceneObject("Sensor", root).Transform.LocalPosition = new Vector3(0f, 0.5f, 1.2f);

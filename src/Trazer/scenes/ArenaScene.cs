@@ -16,7 +16,8 @@ public static class ArenaScene
 {
     public const string Name = "Arena_1";
 
-    public static readonly Vector3 RidingShoulderOffset = new(0f, 2.5f, -3f);
+    /// <summary>The chase camera's shoulder offset while the bike rides.</summary>
+    public static readonly Vector3 RidingShoulderOffset = CameraFraming.Riding(CameraView.Chase).ShoulderOffset;
 
     public static void Build(Scene scene)
     {
@@ -53,26 +54,26 @@ public static class ArenaScene
         manager.pickUpItemPrefab = PowerUpTemplates.Create(runtime.Layers);
     }
 
-    /// <summary>A person's follow camera, the spectator camera that stands in while that person is down, and the view both are seen through.</summary>
+    /// <summary>
+    /// A person's follow camera (framed by its manager in the chosen view), the spectator camera that stands in while
+    /// that person is down, and the view both are seen through.
+    /// </summary>
     private static (CameraManager Camera, ViewCamera View) CreateCameraRig(Runtime runtime, int person)
     {
         var suffix = person == 0 ? string.Empty : " " + (person + 1);
         var rig = runtime.CreateObject("CameraRig" + suffix);
         var follow = runtime.CreateObject("FollowCamera", rig).AddComponent<VirtualCamera>();
         follow.Channel = person;
-        follow.Body.ShoulderOffset = RidingShoulderOffset;
-        follow.Body.CameraDistance = 1.5f;
         follow.Body.Damping = new Vector3(0.25f, 0.35f, 0.35f);
-        follow.FieldOfView = 62f;
         var manager = rig.AddComponent<CameraManager>();
 
-        // Outside the rig, whose first camera is the chase camera; above it while the person is down.
+        // Outside the rig, whose first camera is the follow camera; above it while the person is down.
         var spectator = runtime.CreateObject("SpectatorCamera" + suffix).AddComponent<VirtualCamera>();
         spectator.Channel = person;
         spectator.Priority = 5;
         spectator.Body.ShoulderOffset = new Vector3(0f, 4.5f, -8f);
         spectator.Body.Damping = follow.Body.Damping;
-        spectator.FieldOfView = follow.FieldOfView;
+        spectator.FieldOfView = CameraFraming.Riding(CameraView.Chase).FieldOfView;
         spectator.Enabled = false;
         spectator.SceneObject.AddComponent<SpectatorCamera>().person = person;
 
@@ -89,14 +90,14 @@ public static class ArenaScene
         return (manager, view);
     }
 
-    /// <summary>A high, circling view of the arena that flies down behind the player's bike, under a card naming the match; shown until the countdown starts.</summary>
-    private static SceneObject CreateIntro(Runtime runtime, VirtualCamera chase)
+    /// <summary>A high, circling view of the arena that flies down into the player's follow camera, under a card naming the match; shown until the countdown starts.</summary>
+    private static SceneObject CreateIntro(Runtime runtime, VirtualCamera follow)
     {
         var intro = runtime.CreateObject("IntroScene");
         var flight = runtime.CreateObject("IntroCamera", intro);
         var camera = flight.AddComponent<VirtualCamera>();
         camera.Priority = 10;
-        flight.AddComponent<IntroFlight>().chase = chase;
+        flight.AddComponent<IntroFlight>().follow = follow;
         CreateIntroCard(runtime.CreateObject("IntroCard", intro));
         return intro;
     }

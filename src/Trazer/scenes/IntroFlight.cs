@@ -5,8 +5,8 @@ using Trazer.Platform.Core;
 namespace Trazer;
 
 /// <summary>
-/// The intro's camera move: it circles high over the arena, then flies down and lands exactly where the chase
-/// camera sits behind the player's bike as the intro ends, so the countdown starts without a cut.
+/// The intro's camera move: it circles high over the arena, then flies down and lands exactly where the follow
+/// camera sits behind the player's bike, in the chosen view, as the intro ends, so the countdown starts without a cut.
 /// </summary>
 public sealed class IntroFlight : Component
 {
@@ -20,8 +20,8 @@ public sealed class IntroFlight : Component
 
     public float wideFieldOfView = 55f;
 
-    /// <summary>The chase camera the flight ends in.</summary>
-    public VirtualCamera? chase;
+    /// <summary>The follow camera the flight ends in.</summary>
+    public VirtualCamera? follow;
 
     private VirtualCamera? own;
     private float age;
@@ -43,17 +43,24 @@ public sealed class IntroFlight : Component
         var radians = float.DegreesToRadians(200f + (degreesPerSecond * age));
         var position = new Vector3(MathF.Sin(radians) * radius, height, MathF.Cos(radians) * radius);
         var sight = Vector3.Zero;
+        var up = Vector3.UnitY;
         var fieldOfView = wideFieldOfView;
-        if (chase?.Follow is { SceneObject.IsDestroyed: false } bike)
+        if (follow?.Follow is { SceneObject.IsDestroyed: false } bike)
         {
             var t = Math.Clamp((age - descentStart) / (GameManager.IntroSeconds - descentStart), 0f, 1f);
             var s = t * t * (3f - (2f * t));
-            position = Vector3.Lerp(position, chase.Body.DesiredPosition(bike), s);
-            sight = Vector3.Lerp(sight, (chase.LookAt ?? bike).Position, s);
-            fieldOfView += (chase.FieldOfView - fieldOfView) * s;
+            var landing = follow.Body.DesiredPosition(bike);
+            var aim = follow.AimPointOf(follow.LookAt ?? bike);
+            position = Vector3.Lerp(position, landing, s);
+            sight = Vector3.Lerp(sight, aim, s);
+            fieldOfView += (follow.FieldOfView - fieldOfView) * s;
+
+            // The top of the picture turns to the landing view's as it comes down: where the flight passes over the
+            // bike and looks straight down, the world's up gives no top, and the picture would spin on the spot.
+            up = Vector3.Lerp(up, Vector3.Transform(Vector3.UnitY, Rotations.LookRotation(aim - landing)), s);
         }
 
-        Transform.SetPositionAndRotation(position, Rotations.LookRotation(sight - position));
+        Transform.SetPositionAndRotation(position, Rotations.LookRotation(sight - position, up));
         own!.FieldOfView = fieldOfView;
     }
 }

@@ -29,6 +29,21 @@ public sealed class ThirdPersonFollowTests
         rig.AssertShot(new Vector3(x, y, z), TargetAt);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, -1f, 10f)] // ahead of the target is world +Z
+    [InlineData(90f, 15f, -1f, 5f)] // turned right: ahead is world +X
+    public void TheAimOffsetMovesThePointLookedAtInTheTargetsAxes(float yaw, float x, float y, float z)
+    {
+        var rig = CameraRig.Build();
+        rig.VirtualCamera.AimOffset = new Vector3(0f, -1f, 5f);
+        rig.Place(TargetAt, yaw);
+        rig.Runtime.Tick(1f / 60f);
+
+        var aimed = new Vector3(x, y, z);
+        VectorAssert.Near(aimed, rig.VirtualCamera.AimPointOf(rig.Target), 1e-4f);
+        rig.AssertShot(rig.Body.DesiredPosition(rig.Target), aimed);
+    }
+
     [Fact]
     public void WithoutLookAtItLooksAlongTheFollowedForwardAndWithoutFollowItStandsAtItsObject()
     {
