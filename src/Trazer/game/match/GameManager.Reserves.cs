@@ -24,6 +24,10 @@ public sealed partial class GameManager
     private const int EndingKills = 20;
     private const int EndingMinutes = 10;
 
+    // A ring crash credits no one, so its comeback comes on top of the kills': in the play benches the riders meet the
+    // ring once in some fifteen battles, a person who holds no key about ten times a battle. Room for a few.
+    private const int RingComebacks = 4;
+
     private readonly TextsMadeOnce<string> wallNames = new(static playerName => playerName + "'s_EnergyWall");
     private readonly RiderComponents riderComponents = new();
     private CopyReserve<TrazerController>? bikes;
@@ -55,8 +59,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Before the release, the copies, components and texts the riding will want, so a comeback, a crash, its kill
-    /// log line, the score or a power-up makes nothing while bikes ride. A team battle sees at most one crash per kill:
-    /// every crash before the deciding one brings its rider back on a new wall. Single player is made ready for the
+    /// log line, the score or a power-up makes nothing while bikes ride. A team battle sees one crash per kill, and a
+    /// few into the ring: every crash before the deciding one brings its rider back on a new wall. Single player is made ready for the
     /// riders of its first rounds and the most power-ups a match places, of whichever kinds they turn out to be.
     /// More are made when wanted, so these counts change nothing but when the making happens.
     /// </summary>
@@ -79,7 +83,7 @@ public sealed partial class GameManager
 
         if (team)
         {
-            var comebacks = 2 * (WinningKills - 1);
+            var comebacks = (2 * (WinningKills - 1)) + RingComebacks;
             Bikes.Fill(comebacks);
             riderComponents.Fill(comebacks, comebacks, Runtime);
 
