@@ -3,12 +3,21 @@ using Trazer.Platform.Core;
 
 namespace Trazer;
 
-/// <summary>What Esc and a gamepad's Start do: pause or resume in the arena, close what is open or ask before quitting in the menu.</summary>
+/// <summary>
+/// What Esc and a gamepad's Start do: close an ad once its CLOSE shows, pause or resume in the arena (nothing once the
+/// match's end panel shows: there is nothing to resume), close what is open or ask before quitting in the menu.
+/// </summary>
 public static class BackKey
 {
     public static void Press()
     {
         var runtime = Runtime.Current;
+        if (runtime.Ads.Showing is { CanClose: true } ad)
+        {
+            ad.Close();
+            return;
+        }
+
         if (!NothingInTheWay(runtime))
         {
             return;

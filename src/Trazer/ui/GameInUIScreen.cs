@@ -38,6 +38,9 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
 
     internal IReadOnlyList<Label> KillLogPool => killLogTextPoolList;
 
+    /// <summary>The game-over or the result panel is open: the match has ended.</summary>
+    public bool EndPanelShows => gameOverPanel.canvasGroup!.SceneObject.ActiveSelf || gameResultPanel.canvasGroup!.SceneObject.ActiveSelf;
+
     /// <summary>The survive-time text for an elapsed span: its minutes within the hour, or its seconds when under a minute.</summary>
     public static string SurviveTimeText(TimeSpan elapsed) => "Survive Time\n<color=white> " + SurviveSpan(elapsed) + "</color>";
 

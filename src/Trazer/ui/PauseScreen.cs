@@ -44,7 +44,7 @@ public sealed class PauseScreen : Component
         Common.Instance!.OpenScene(MainScene.Name);
     }
 
-    /// <summary>Esc or a gamepad's Start: closes the settings if they are open, else resumes an open pause, else pauses.</summary>
+    /// <summary>Esc or a gamepad's Start: closes the settings if they are open, else resumes an open pause, else pauses, unless the match has ended.</summary>
     public void Back()
     {
         if (settings!.IsOpen)
@@ -55,7 +55,7 @@ public sealed class PauseScreen : Component
         {
             ResumeButton();
         }
-        else
+        else if (GameManager.Instance?.gameInUI is not { EndPanelShows: true })
         {
             Open();
         }

@@ -56,6 +56,26 @@ public sealed class EndOfGameAdTests : IDisposable
         Assert.Equal(visits, world.Runtime.Settings.GetInt(MainUIScreen.GameStartCounterKey, 0));
     }
 
+    [Fact]
+    public void Esc_closes_the_interstitial_once_its_close_button_shows_and_never_pauses_the_ended_game()
+    {
+        var ad = CrashIntoTheInterstitial();
+        BackKey.Press();
+        Assert.Same(ad, world.Runtime.Ads.Showing);
+
+        world.RunUntilOrFail(() => ad.CanClose, 15f, "the interstitial's close button");
+        BackKey.Press();
+        world.Runtime.RunFrames(2);
+        Assert.Null(world.Runtime.Ads.Showing);
+
+        // Behind it, the game-over panel: nothing left to resume.
+        BackKey.Press();
+        world.Runtime.RunFrames(2);
+        Assert.False(PauseScreen.Instance!.IsOpen);
+        Assert.False(world.Runtime.Time.IsFrozen);
+        Assert.True(ArenaWorld.Manager.gameInUI!.EndPanelShows);
+    }
+
     // A priority of 1 opens the gate on every draw, so the end of the game always offers an ad.
     private HouseAdScreen CrashIntoTheInterstitial()
     {
