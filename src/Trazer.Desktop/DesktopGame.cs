@@ -170,7 +170,13 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     private void FeedInput(Runtime runtime, FrameInput input, FullscreenSwitch fullscreenSwitch, CameraKey cameraKey)
     {
         var keysTaken = pointerAndKeys.Feed(runtime.Ui, input);
-        fullscreenSwitch.Update(!keysTaken && input.WasPressed(KeyboardKey.F11));
+        var f11 = !keysTaken && input.WasPressed(KeyboardKey.F11);
+        fullscreenSwitch.Update(f11);
+        if (f11)
+        {
+            SettingsPanel.ShowFullscreen(runtime);
+        }
+
         if (!keysTaken && cameraKey.WasPressed())
         {
             CameraManager.NextView();

@@ -35,16 +35,19 @@ public static class SettingsPanelView
         RowCaption(box, "GlowCaption", "GLOW", 1, 1);
         ScreenStyle.Toggle(box, "GlowToggle", RowToggle(1, 1), static t => t.OnValueChanged += SettingsPanel.SetGlow);
         RowCaption(box, "SteerLeftCaption", "STEER LEFT", 1, 2);
-        ScreenStyle.KeyField(box, "SteerLeftKey", RowKey(2), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerLeft);
+        ScreenStyle.KeyField(box, "SteerLeftKey", RowKey(2), 40f, f => f.OnValueChanged += settings.BindSteerLeft);
         RowCaption(box, "SteerRightCaption", "STEER RIGHT", 1, 3);
-        ScreenStyle.KeyField(box, "SteerRightKey", RowKey(3), 40f, static f => f.OnValueChanged += SettingsPanel.BindSteerRight);
+        ScreenStyle.KeyField(box, "SteerRightKey", RowKey(3), 40f, f => f.OnValueChanged += settings.BindSteerRight);
         BuildPlayChoices(box);
         box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(0, 6, new Vector2(ColumnWidth - (2 * Margin), 80f)), static l =>
         {
             ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan);
             l.Alignment = TextAlignment.Left;
         });
-        BuildControlSeats(box);
+        settings.controlSeats = BuildControlSeats(box);
+        box.Label("Notice", string.Empty, ScreenStyle.Top(140f, new Vector2((2 * ColumnWidth) - (2 * Margin), 44f)), static l => ScreenStyle.Text(l, 30f, ScreenStyle.Gold));
+        settings.notice = box.Get<Label>("Notice");
+        settings.controlSeats.notice = settings.notice;
         ScreenStyle.Button(box, "CloseButton", "CLOSE", settings.Close, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 100f)), 44f);
 
         var controls = settings.settingUI;
@@ -82,7 +85,7 @@ public static class SettingsPanelView
     }
 
     /// <summary>Two rows under the left column: the four sets of keys, then the four gamepads.</summary>
-    private static void BuildControlSeats(UiNode box)
+    private static ControlSeatsView BuildControlSeats(UiNode box)
     {
         var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), RowStep + 100f)));
         var view = seats.Object.AddComponent<ControlSeatsView>();
@@ -95,6 +98,8 @@ public static class SettingsPanelView
             ScreenStyle.Button(seats, name, string.Empty, () => view.PassOn(device), at, 24f);
             return seats.Get<Button>(name);
         })];
+
+        return view;
     }
 
     private static void SeatCaption(Label label)

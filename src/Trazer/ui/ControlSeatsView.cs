@@ -9,10 +9,16 @@ public sealed class ControlSeatsView : Component
     /// <summary>One per device, in the order of <see cref="ControlSeats.Devices"/>.</summary>
     public Button[] seatButtons = [];
 
+    /// <summary>The panel's line that says what else a change moved.</summary>
+    public Label? notice;
+
     public void PassOn(ControlDevice device)
     {
         SoundManager.Instance!.PlayButtonClickSound();
-        ControlSeats.PassOn(device);
+        var back = ControlSeats.PassOn(device);
+        notice!.Text = back is { } swapped
+            ? $"{NameOf(device)} NOW STEER P{ControlSeats.PersonOf(device) + 1}; {NameOf(swapped)} STEER P{ControlSeats.PersonOf(swapped) + 1}"
+            : string.Empty;
         Show();
     }
 
@@ -28,7 +34,8 @@ public sealed class ControlSeatsView : Component
 
     protected override void OnEnable() => Show();
 
-    private void Show()
+    /// <summary>Names every device and its person again, as after a steering key is bound.</summary>
+    public void Show()
     {
         for (var i = 0; i < seatButtons.Length; i++)
         {

@@ -14,6 +14,10 @@ public sealed class SettingsPanel : Component
     public Toggle? glowToggle;
     public KeyBindingField? steerLeftField;
     public KeyBindingField? steerRightField;
+    public ControlSeatsView? controlSeats;
+
+    /// <summary>A line under the heading that says what else a change moved; empty each time the panel opens.</summary>
+    public Label? notice;
 
     public bool IsOpen => settingUI.panel!.ActiveSelf;
 
@@ -69,20 +73,57 @@ public sealed class SettingsPanel : Component
         DisplaySettings.Glow = on;
     }
 
-    public static void BindSteerLeft(string keyName)
+    /// <summary>Binds the key to steer left; the key that steered left goes to the right if the right had this one.</summary>
+    public void BindSteerLeft(string keyName)
     {
         SoundManager.Instance!.PlayButtonClickSound();
+        var displaced = SteeringKeys.Left;
         SteeringKeys.Left = keyName;
+        Bound(keyName, "LEFT", displaced, "RIGHT", steerRightField!, static name => SteeringKeys.Right = name);
     }
 
-    public static void BindSteerRight(string keyName)
+    /// <summary>Binds the key to steer right; the key that steered right goes to the left if the left had this one.</summary>
+    public void BindSteerRight(string keyName)
     {
         SoundManager.Instance!.PlayButtonClickSound();
+        var displaced = SteeringKeys.Right;
         SteeringKeys.Right = keyName;
+        Bound(keyName, "RIGHT", displaced, "LEFT", steerLeftField!, static name => SteeringKeys.Left = name);
+    }
+
+    /// <summary>
+    /// F11 switched the window: an open panel's switch shows the new mode. Called by the window, since a paused
+    /// match runs none of its components' frames.
+    /// </summary>
+    public static void ShowFullscreen(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var root in runtime.Scenes.ActiveScene.RootObjects)
+        {
+            foreach (var panel in root.GetComponentsInChildren<SettingsPanel>())
+            {
+                panel.fullscreenToggle!.SetIsOnWithoutNotify(DisplaySettings.Fullscreen);
+            }
+        }
+    }
+
+    // One key for both directions would leave the bike riding straight on a split screen: the other direction takes the displaced key.
+    private void Bound(string keyName, string side, string displaced, string otherSide, KeyBindingField other, Action<string> bindOther)
+    {
+        var clash = string.Equals(keyName, other.KeyName, StringComparison.OrdinalIgnoreCase);
+        if (clash)
+        {
+            bindOther(displaced);
+            other.SetKeyWithoutNotify(displaced);
+        }
+
+        notice!.Text = clash ? $"{keyName.ToUpperInvariant()} NOW STEERS {side}; {displaced.ToUpperInvariant()} STEERS {otherSide}" : string.Empty;
+        controlSeats!.Show();
     }
 
     private void ResetSettingUI()
     {
+        notice!.Text = string.Empty;
         fullscreenToggle!.SetIsOnWithoutNotify(DisplaySettings.Fullscreen);
         glowToggle!.SetIsOnWithoutNotify(DisplaySettings.Glow);
         steerLeftField!.SetKeyWithoutNotify(SteeringKeys.Left);

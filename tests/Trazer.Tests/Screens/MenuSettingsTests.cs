@@ -120,6 +120,49 @@ public sealed class MenuSettingsTests : IDisposable
         Assert.Equal("J", SteeringKeys.Left);
     }
 
+    [Fact]
+    public void A_direction_bound_to_the_other_directions_key_swaps_with_it_says_so_and_the_keys_button_follows()
+    {
+        OpenSettings();
+        world.Press(Widget<KeyBindingField>("SteerLeftKey"));
+        Assert.True(world.Runtime.Ui.PressNamedKey("D"));
+
+        Assert.Equal(("D", "A", "A"), (SteeringKeys.Left, SteeringKeys.Right, Widget<KeyBindingField>("SteerRightKey").KeyName));
+        Assert.Equal("D NOW STEERS LEFT; A STEERS RIGHT", Notice);
+        Assert.Equal("D/A  P1", Shown("ControlSeats/SeatKeys1/Text"));
+
+        world.Press(Widget<KeyBindingField>("SteerRightKey"));
+        Assert.True(world.Runtime.Ui.PressNamedKey("E"));
+
+        Assert.Equal(("D", "E", string.Empty, "D/E  P1"), (SteeringKeys.Left, SteeringKeys.Right, Notice, Shown("ControlSeats/SeatKeys1/Text")));
+    }
+
+    [Fact]
+    public void Handing_on_a_persons_last_keys_gives_them_the_next_persons_and_says_so()
+    {
+        OpenSettings();
+        world.Press(Seat(ControlDevice.Keys1));
+
+        Assert.Equal((1, 0), (ControlSeats.PersonOf(ControlDevice.Keys1), ControlSeats.PersonOf(ControlDevice.Keys2)));
+        Assert.Equal("A/D NOW STEER P2; ARROWS STEER P1", Notice);
+        Assert.Equal(("A/D  P2", "ARROWS  P1"), (Shown("ControlSeats/SeatKeys1/Text"), Shown("ControlSeats/SeatKeys2/Text")));
+
+        // A gamepad is a person's second way to steer: it goes on alone.
+        world.Press(Seat(ControlDevice.Pad1));
+        Assert.Equal((1, 1, string.Empty), (ControlSeats.PersonOf(ControlDevice.Pad1), ControlSeats.PersonOf(ControlDevice.Keys1), Notice));
+    }
+
+    [Fact]
+    public void F11_with_the_panel_open_shows_the_new_mode_on_its_switch()
+    {
+        OpenSettings();
+        DisplaySettings.Fullscreen = true;
+
+        SettingsPanel.ShowFullscreen(world.Runtime);
+
+        Assert.True(Widget<Toggle>("FullscreenToggle").IsOn);
+    }
+
     [Theory]
     [InlineData("", "A")] // a blank stored name would leave left without a key
     [InlineData("  ", "A")]
@@ -132,6 +175,12 @@ public sealed class MenuSettingsTests : IDisposable
     }
 
     private void OpenSettings() => world.Press(menu.SceneObject.Find("SettingButton")!.GetComponent<Button>()!);
+
+    private string Notice => Settings.panel!.Find("Box/Notice")!.GetComponent<Label>()!.Text;
+
+    private string Shown(string path) => Settings.panel!.Find("Box/" + path)!.GetComponent<Label>()!.Text;
+
+    private Button Seat(ControlDevice device) => Settings.panel!.Find("Box/ControlSeats/Seat" + device)!.GetComponent<Button>()!;
 
     private T Widget<T>(string name)
         where T : Selectable => Settings.panel!.Find("Box/" + name)!.GetComponent<T>()!;
