@@ -53,7 +53,7 @@ public static class MainScene
     /// <summary>Under the mode buttons: the people count with a step down and up, then each person's team.</summary>
     private static void BuildPeople(UiNode ui)
     {
-        var row = ui.Group("People", ScreenStyle.Top(716f, new Vector2(1530f, 88f)));
+        var row = ui.Group("People", ScreenStyle.Top(716f, new Vector2(PeoplePicker.CountWidth + (CouchPlay.MostPeople * PeoplePicker.TeamWidth), 88f)));
         var picker = row.Object.AddComponent<PeoplePicker>();
         row.Image("Backing", ScreenStyle.HudBacking, setup: static i =>
             {
@@ -66,7 +66,7 @@ public static class MainScene
         ScreenStyle.Button(row, "More", "+", picker.MorePeople, Placement.At(new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(80f, 80f)), ScreenStyle.ModeButtonSize);
         picker.teamButtons = [.. Enumerable.Range(0, CouchPlay.MostPeople).Select(person =>
         {
-            ScreenStyle.Button(row, "Team" + (person + 1), string.Empty, () => picker.SwitchTeam(person), Placement.At(new Vector2(0f, 0.5f), new Vector2(510f + (person * 250f), 0f), new Vector2(235f, 80f)), ScreenStyle.CaptionSize);
+            ScreenStyle.Button(row, "Team" + (person + 1), string.Empty, () => picker.SwitchTeam(person), Placement.At(new Vector2(0f, 0.5f), new Vector2(PeoplePicker.CountWidth + (person * PeoplePicker.TeamWidth), 0f), new Vector2(235f, 80f)), ScreenStyle.CaptionSize);
             return row.Get<Button>("Team" + (person + 1));
         })];
         picker.countText = row.Get<Label>("Count");

@@ -232,16 +232,16 @@ public static class ScreenStyle
     public static Placement BottomRow(float x) => Placement.At(new Vector2(0.5f, 1f), new Vector2(x, -50f), ButtonBox);
 
     /// <summary>
-    /// A full-window panel that takes all input while it shows: a shade over the screen and, in the middle, a box of
-    /// <paramref name="size"/> with its heading at the top. Returns the panel and the box to put the controls in.
+    /// A full-window panel that takes all input while it shows: a shade over the screen and, in the middle (moved by
+    /// <paramref name="offset"/>), a box of <paramref name="size"/> with its heading at the top. Returns the panel and the box to put the controls in.
     /// </summary>
-    public static (UiNode Panel, UiNode Box) Dialog(UiNode node, string name, Vector2 size, string heading)
+    public static (UiNode Panel, UiNode Box) Dialog(UiNode node, string name, Vector2 size, string heading, Vector2 offset = default)
     {
         ArgumentNullException.ThrowIfNull(node);
         var panel = node.Panel(name);
         panel.Object.AddComponent<ModalPanel>();
         panel.Image("Shade", Shade);
-        var box = Box(panel, size);
+        var box = Box(panel, size, offset);
         Heading(box, heading);
         return (panel, box);
     }

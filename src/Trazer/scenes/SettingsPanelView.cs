@@ -11,15 +11,18 @@ namespace Trazer;
 /// </summary>
 public static class SettingsPanelView
 {
-    private const float RowStep = 100f;
-    private const float FirstRow = 190f;
+    // Rows of 72 in a box that ends above the banner along the window's foot.
+    private const float RowStep = 92f;
+    private const float RowHeight = 72f;
+    private const float BoxHeight = 960f;
+    private const float FirstRow = 175f;
     private const float ColumnWidth = 850f;
     private const float Margin = 70f;
 
     public static SettingsPanel Build(UiNode ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(2 * ColumnWidth, 1040f), "SETTINGS");
+        var (panel, box) = ScreenStyle.Dialog(ui, "SettingPanel", new Vector2(2 * ColumnWidth, BoxHeight), "SETTINGS", new Vector2(0f, -40f));
         var settings = panel.Object.AddComponent<SettingsPanel>();
         RowCaption(box, "MusicCaption", "MUSIC", 0, 0);
         ScreenStyle.Slider(box, "MusicSlider", RowSlider(0), s => s.OnValueChanged += _ => settings.MusicSlider());
@@ -39,16 +42,16 @@ public static class SettingsPanelView
         RowCaption(box, "SteerRightCaption", "STEER RIGHT", 1, 3);
         ScreenStyle.KeyField(box, "SteerRightKey", RowKey(3), 40f, f => f.OnValueChanged += settings.BindSteerRight);
         BuildPlayChoices(box);
-        box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(0, 6, new Vector2(ColumnWidth - (2 * Margin), 80f)), static l =>
+        box.Label("GamepadCaption", "GAMEPAD: LEFT STICK STEERS, START PAUSES", ColumnPlace(0, 6, new Vector2(ColumnWidth - (2 * Margin), RowHeight)), static l =>
         {
             ScreenStyle.Text(l, 34f, ScreenStyle.SoftCyan);
             l.Alignment = TextAlignment.Left;
         });
         settings.controlSeats = BuildControlSeats(box);
-        box.Label("Notice", string.Empty, ScreenStyle.Top(140f, new Vector2((2 * ColumnWidth) - (2 * Margin), 44f)), static l => ScreenStyle.Text(l, 30f, ScreenStyle.Gold));
+        box.Label("Notice", string.Empty, ScreenStyle.Top(130f, new Vector2((2 * ColumnWidth) - (2 * Margin), 44f)), static l => ScreenStyle.Text(l, 30f, ScreenStyle.Gold));
         settings.notice = box.Get<Label>("Notice");
         settings.controlSeats.notice = settings.notice;
-        ScreenStyle.Button(box, "CloseButton", "CLOSE", settings.Close, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(360f, 100f)), 44f);
+        ScreenStyle.Button(box, "CloseButton", "CLOSE", settings.Close, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(360f, 90f)), 44f);
 
         var controls = settings.settingUI;
         controls.panel = panel.Object;
@@ -74,6 +77,7 @@ public static class SettingsPanelView
         ScreenStyle.Button(box, "CameraChoice", string.Empty, view.NextCamera, RowKey(5), 40f);
         RowCaption(box, "SteeringCaption", "STEERING", 1, 6);
         view.steeringRowEnd = new Vector2((2 * ColumnWidth) - Margin, RowTop(6));
+        view.rowHeight = RowHeight;
         view.steeringButtons = [.. Enumerable.Range(0, CouchPlay.MostPeople).Select(person =>
         {
             var name = "SteeringChoice" + (person + 1);
@@ -87,14 +91,14 @@ public static class SettingsPanelView
     /// <summary>Two rows under the left column: the four sets of keys, then the four gamepads.</summary>
     private static ControlSeatsView BuildControlSeats(UiNode box)
     {
-        var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), RowStep + 100f)));
+        var seats = box.Group("ControlSeats", ColumnPlace(0, 4, new Vector2(ColumnWidth - (2 * Margin), RowStep + RowHeight)));
         var view = seats.Object.AddComponent<ControlSeatsView>();
-        seats.Label("KeysCaption", "KEYS", Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(150f, 80f)), SeatCaption)
-            .Label("PadsCaption", "PADS", Placement.At(Vector2.Zero, new Vector2(0f, RowStep), new Vector2(150f, 80f)), SeatCaption);
+        seats.Label("KeysCaption", "KEYS", Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(150f, RowHeight)), SeatCaption)
+            .Label("PadsCaption", "PADS", Placement.At(Vector2.Zero, new Vector2(0f, RowStep), new Vector2(150f, RowHeight)), SeatCaption);
         view.seatButtons = [.. ControlSeats.Devices.Select((device, i) =>
         {
             var name = "Seat" + device;
-            var at = Placement.At(Vector2.Zero, new Vector2(150f + (i % 4 * 140f), i / 4 * RowStep), new Vector2(130f, 80f));
+            var at = Placement.At(Vector2.Zero, new Vector2(150f + (i % 4 * 140f), i / 4 * RowStep), new Vector2(130f, RowHeight));
             ScreenStyle.Button(seats, name, string.Empty, () => view.PassOn(device), at, 24f);
             return seats.Get<Button>(name);
         })];
@@ -109,7 +113,7 @@ public static class SettingsPanelView
     }
 
     private static void RowCaption(UiNode box, string name, string caption, int column, int row) =>
-        box.Label(name, caption, ColumnPlace(column, row, new Vector2(420f, 80f)), static l =>
+        box.Label(name, caption, ColumnPlace(column, row, new Vector2(420f, RowHeight)), static l =>
         {
             ScreenStyle.Text(l, 44f, Color.White);
             l.Alignment = TextAlignment.Left;
@@ -123,11 +127,11 @@ public static class SettingsPanelView
     private static Placement ColumnEnd(int column, float rowOffset, int row, Vector2 size) =>
         new(Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(((column + 1) * ColumnWidth) - Margin, RowTop(row) + rowOffset), size);
 
-    private static Placement RowSlider(int row) => ColumnEnd(0, 22f, row, new Vector2(340f, 36f));
+    private static Placement RowSlider(int row) => ColumnEnd(0, (RowHeight - 36f) / 2f, row, new Vector2(340f, 36f));
 
-    private static Placement RowToggle(int column, int row) => ColumnEnd(column, 4f, row, new Vector2(72f, 72f));
+    private static Placement RowToggle(int column, int row) => ColumnEnd(column, 0f, row, new Vector2(RowHeight, RowHeight));
 
-    private static Placement RowKey(int row) => ColumnEnd(1, 0f, row, new Vector2(260f, 80f));
+    private static Placement RowKey(int row) => ColumnEnd(1, 0f, row, new Vector2(260f, RowHeight));
 
     private static float RowTop(int row) => FirstRow + (row * RowStep);
 }

@@ -40,7 +40,7 @@ public sealed class ControlSeatsView : Component
         for (var i = 0; i < seatButtons.Length; i++)
         {
             var device = ControlSeats.Devices[i];
-            seatButtons[i].SceneObject.Find("Text")!.GetComponent<Label>()!.Text = NameOf(device) + "  P" + (ControlSeats.PersonOf(device) + 1);
+            seatButtons[i].SceneObject.Find("Text")!.GetComponent<Label>()!.Text = NameOf(device) + "\nP" + (ControlSeats.PersonOf(device) + 1);
         }
     }
 }

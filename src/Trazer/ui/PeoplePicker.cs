@@ -9,6 +9,12 @@ namespace Trazer;
 /// </summary>
 public sealed class PeoplePicker : Component
 {
+    /// <summary>The row's width for the caption, the count and its two steps.</summary>
+    public const float CountWidth = 490f;
+
+    /// <summary>The row's width for each person's team switch.</summary>
+    public const float TeamWidth = 260f;
+
     public Label? countText;
 
     /// <summary>Each person's team switch, in person order; only those of the people playing show.</summary>
@@ -37,6 +43,10 @@ public sealed class PeoplePicker : Component
     private void Show()
     {
         countText!.Text = CouchPlay.People.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // As wide as what it shows, so one person's row is no band with nothing in its right part.
+        var row = GetComponent<RectLayout>()!;
+        row.Size = row.Size with { X = CountWidth + (CouchPlay.IsOn ? CouchPlay.People * TeamWidth : 0f) };
         for (var person = 0; person < teamButtons.Length; person++)
         {
             var button = teamButtons[person];

@@ -14,7 +14,6 @@ public sealed class PlayChoicesView : Component
     private const float OneWidth = 260f;
     private const float SharedWidth = 104f;
     private const float Gap = 8f;
-    private const float Height = 80f;
     private const float OneFontSize = 40f;
     private const float SharedFontSize = 24f;
 
@@ -26,6 +25,8 @@ public sealed class PlayChoicesView : Component
 
     /// <summary>The top-right corner of the steering row, from the panel's top-left corner.</summary>
     public Vector2 steeringRowEnd;
+
+    public float rowHeight;
 
     public void NextRiders()
     {
@@ -81,7 +82,7 @@ public sealed class PlayChoicesView : Component
             }
 
             var right = steeringRowEnd.X - ((people - 1 - person) * (width + Gap));
-            button.GetComponent<RectLayout>()!.Place(new Placement(Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(right, steeringRowEnd.Y), new Vector2(width, Height)));
+            button.GetComponent<RectLayout>()!.Place(new Placement(Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f), new Vector2(right, steeringRowEnd.Y), new Vector2(width, rowHeight)));
             var style = NameOf(PlaySettings.SteeringOf(person));
             var text = button.SceneObject.Find("Text")!.GetComponent<Label>()!;
             text.Text = people == 1 ? style : "P" + (person + 1) + "\n" + style;

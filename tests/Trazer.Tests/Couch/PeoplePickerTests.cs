@@ -58,11 +58,11 @@ public sealed class PeoplePickerTests : IDisposable
         string Caption(ControlDevice device) => menu.SceneObject.Find("SettingPanel/Box/ControlSeats/Seat" + device + "/Text")!.GetComponent<Label>()!.Text;
 
         // By default the Nth keys and pad are person N's; a stored person out of range reads as that too.
-        Assert.Equal(["A/D  P1", "ARROWS  P2", "J/L  P3", "NUM 4/6  P4", "PAD 1  P1", "PAD 2  P2", "PAD 3  P3", "PAD 4  P4"], ControlSeats.Devices.Select(Caption));
+        Assert.Equal(["A/D\nP1", "ARROWS\nP2", "J/L\nP3", "NUM 4/6\nP4", "PAD 1\nP1", "PAD 2\nP2", "PAD 3\nP3", "PAD 4\nP4"], ControlSeats.Devices.Select(Caption));
 
         var seat = menu.SceneObject.Find("SettingPanel/Box/ControlSeats/SeatKeys4")!.GetComponent<Button>()!;
         world.Press(seat);
-        Assert.Equal("NUM 4/6  P1", Caption(ControlDevice.Keys4));
+        Assert.Equal("NUM 4/6\nP1", Caption(ControlDevice.Keys4));
         world.Press(seat);
         Assert.Equal((1, 1), (ControlSeats.PersonOf(ControlDevice.Keys4), world.Runtime.Settings.GetInt(ControlSeats.KeyPrefix + "Keys4", -1)));
         Assert.True(ControlSeats.Steers(ControlDevice.Keys4, PersonAxes.Horizontal(1)));

@@ -129,12 +129,12 @@ public sealed class MenuSettingsTests : IDisposable
 
         Assert.Equal(("D", "A", "A"), (SteeringKeys.Left, SteeringKeys.Right, Widget<KeyBindingField>("SteerRightKey").KeyName));
         Assert.Equal("D NOW STEERS LEFT; A STEERS RIGHT", Notice);
-        Assert.Equal("D/A  P1", Shown("ControlSeats/SeatKeys1/Text"));
+        Assert.Equal("D/A\nP1", Shown("ControlSeats/SeatKeys1/Text"));
 
         world.Press(Widget<KeyBindingField>("SteerRightKey"));
         Assert.True(world.Runtime.Ui.PressNamedKey("E"));
 
-        Assert.Equal(("D", "E", string.Empty, "D/E  P1"), (SteeringKeys.Left, SteeringKeys.Right, Notice, Shown("ControlSeats/SeatKeys1/Text")));
+        Assert.Equal(("D", "E", string.Empty, "D/E\nP1"), (SteeringKeys.Left, SteeringKeys.Right, Notice, Shown("ControlSeats/SeatKeys1/Text")));
     }
 
     [Fact]
@@ -145,11 +145,30 @@ public sealed class MenuSettingsTests : IDisposable
 
         Assert.Equal((1, 0), (ControlSeats.PersonOf(ControlDevice.Keys1), ControlSeats.PersonOf(ControlDevice.Keys2)));
         Assert.Equal("A/D NOW STEER P2; ARROWS STEER P1", Notice);
-        Assert.Equal(("A/D  P2", "ARROWS  P1"), (Shown("ControlSeats/SeatKeys1/Text"), Shown("ControlSeats/SeatKeys2/Text")));
+        Assert.Equal(("A/D\nP2", "ARROWS\nP1"), (Shown("ControlSeats/SeatKeys1/Text"), Shown("ControlSeats/SeatKeys2/Text")));
 
         // A gamepad is a person's second way to steer: it goes on alone.
         world.Press(Seat(ControlDevice.Pad1));
         Assert.Equal((1, 1, string.Empty), (ControlSeats.PersonOf(ControlDevice.Pad1), ControlSeats.PersonOf(ControlDevice.Keys1), Notice));
+    }
+
+    [Fact]
+    public void The_panel_ends_above_the_banner_and_none_of_its_controls_touch_another()
+    {
+        CouchPlay.People = 4;
+        OpenSettings();
+        var box = RectLayout.RectOf(Settings.panel!.Find("Box")!);
+        var controls = Settings.panel.Find("Box")!.GetComponentsInChildren<Selectable>().Select(c => (c.SceneObject.Name, Rect: RectLayout.RectOf(c.SceneObject))).ToList();
+
+        Assert.True(box.Bottom <= 1080f - Platform.Ads.HouseBanner.Height - 10f, $"the box ends at {box.Bottom}");
+        Assert.All(controls, c => Assert.True(c.Rect.X >= box.X && c.Rect.Right <= box.Right && c.Rect.Y >= box.Y && c.Rect.Bottom <= box.Bottom - 20f, $"{c.Name} at {c.Rect}"));
+        foreach (var (name, rect) in controls)
+        {
+            foreach (var (other, near) in controls.Where(c => string.CompareOrdinal(c.Name, name) > 0))
+            {
+                Assert.False(rect.X < near.Right + 4f && near.X < rect.Right + 4f && rect.Y < near.Bottom + 4f && near.Y < rect.Bottom + 4f, $"{name} {rect} touches {other} {near}");
+            }
+        }
     }
 
     [Fact]
