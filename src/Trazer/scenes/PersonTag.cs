@@ -4,7 +4,7 @@ using Trazer.Platform.UI;
 namespace Trazer;
 
 /// <summary>
-/// On a split screen, whose view this is: "P1" to "P4" in the colour of that person's bike, shown once the intro
+/// On a split screen, whose view this is: "P1" to "P4" in that person's shade of their team's colour, shown once the intro
 /// is over and the window is shared. A person's bikes keep their colour all match, so its text is made once.
 /// </summary>
 public sealed class PersonTag : Component
@@ -25,7 +25,7 @@ public sealed class PersonTag : Component
         if (bike is not null && bike.themeColor != shownTheme)
         {
             shownTheme = bike.themeColor;
-            label.Text = "<color=" + DataManager.GetColorCodeByTheme(bike.themeColor) + ">P" + (person + 1) + "</color>";
+            label.Text = "<color=" + PersonShades.CodeOf(person, bike.themeColor) + ">P" + (person + 1) + "</color>";
         }
     }
 }

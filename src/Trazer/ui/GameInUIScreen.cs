@@ -106,7 +106,7 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
     public void OpenGameOverPanel()
     {
         Open(gameOverPanel.canvasGroup!);
-        var elapsed = Elapsed();
+        var elapsed = CouchPlay.IsOn ? LongestRide() : Elapsed();
         gameOverPanel.totalRoundText!.Text = roundTexts.Get(GameManager.Instance!.gameRound);
         gameOverPanel.totalKillsText!.Text = killsTexts.Get(TrazerController.playerBike!.totalKills);
         gameOverPanel.totalSurviveTimeText!.Text = surviveTexts.Get(elapsed.Minutes <= 0 ? elapsed.Seconds : elapsed.Minutes * 60);
@@ -120,8 +120,39 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
         gameResultPanel.youKillsText!.Text = "Your Kills\n<color=white>" + yourKills + "</color>";
         gameResultPanel.totalKillsText!.Text = "Total Kills\n" + TeamScore(aKills, bKills);
         gameResultPanel.totalSurviveTimeText!.Text = SurviveTimeText(elapsed);
-        ShowWinner(aKills >= bKills);
+        ShowWinner(aKills >= bKills ? TeamCode.A : TeamCode.B);
         FadeIn(gameResultPanel.canvasGroup!);
+    }
+
+    /// <summary>
+    /// The people on a split screen all rode for one team: its result is each person's own. With people on both
+    /// sides the shared title names the winning team, and each person's line says theirs.
+    /// </summary>
+    internal static bool PeopleShareATeam()
+    {
+        for (var person = 1; person < CouchPlay.People; person++)
+        {
+            if (CouchPlay.TeamOf(person) != CouchPlay.TeamOf(0))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Single player on a split screen: the longest a person rode, to that person's crash, as each person's line says it;
+    // the one-player game's survive time runs to the panel, two seconds after the crash.
+    private static TimeSpan LongestRide()
+    {
+        var manager = GameManager.Instance!;
+        var longest = 0.0;
+        foreach (var bike in manager.PeopleBikes())
+        {
+            longest = Math.Max(longest, PeopleFigures.RideSeconds(bike, manager, Runtime.Current.Time.ElapsedTime));
+        }
+
+        return TimeSpan.FromSeconds(longest);
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler bound to this component.")]
@@ -143,9 +174,17 @@ public sealed class GameInUIScreen : Component, IRoutineSteps
         RunRoutine(killLogLines.Next().Of(this, ringCrashTexts.Get((theme, player))));
 
     // The player's team wins unless it has fewer kills, as the analytics count it.
-    private void ShowWinner(bool won)
+    private void ShowWinner(TeamCode winner)
     {
         var title = gameResultPanel.titleText!;
+        if (!PeopleShareATeam())
+        {
+            title.Text = "TEAM " + winner + " WINS";
+            title.Color = ScreenStyle.Gold;
+            return;
+        }
+
+        var won = winner == CouchPlay.TeamOf(0);
         title.Text = won ? "VICTORY" : "DEFEAT";
         title.Color = won ? ScreenStyle.Gold : ScreenStyle.Alarm;
     }

@@ -69,7 +69,46 @@ public sealed class PersonViewsTests
         Assert.Equal(2, lines.Length);
         Assert.StartsWith($"<color=#00FFFF>You</color>   <color=white>{kills} kills   ", lines[0], StringComparison.Ordinal);
         Assert.StartsWith($"<color={DataManager.GetColorCodeByTheme(Manager.themeColorB)}>Player 2</color>   <color=white>0 kills   ", lines[1], StringComparison.Ordinal);
-        Assert.EndsWith(" sec</color>", lines[1], StringComparison.Ordinal);
+
+        // People on both sides: the title names the winners, and each line says whose result it is.
+        Assert.EndsWith("<color=#FFCC26>VICTORY</color>", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(" sec</color>   <color=#FF526B>DEFEAT</color>", lines[1], StringComparison.Ordinal);
+        Assert.Equal("TEAM A WINS", result.titleText!.Text);
+    }
+
+    [Theory]
+    [InlineData(TeamCode.B, "VICTORY")] // every person on team B: the result is theirs
+    [InlineData(TeamCode.A, "DEFEAT")]
+    public void People_who_all_ride_for_one_team_read_their_teams_result(TeamCode winner, string title)
+    {
+        CouchPlay.ChooseTeam(0, TeamCode.B);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2);
+        world.RunUntilRiding();
+
+        world.DecideBattle(winner);
+        var result = Manager.gameInUI!.gameResultPanel;
+        world.RunUntilOrFail(() => result.canvasGroup!.SceneObject.ActiveSelf, 3f, "the result panel");
+
+        Assert.Equal(title, result.titleText!.Text);
+        Assert.DoesNotContain("VICTORY", result.canvasGroup!.SceneObject.Find("Box/PeopleText")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_single_player_split_screens_survive_time_is_its_longest_persons_line()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 9, people: 2);
+        world.RunUntilRiding();
+        var (first, second) = (Manager.BikeOf(0)!, Manager.BikeOf(1)!);
+        WallDrop.On(first, Manager.Enemies()[0]);
+        world.Runtime.RunFor(4f);
+        WallDrop.On(second, Manager.Enemies()[0]);
+        var over = Manager.gameInUI!.gameOverPanel;
+        world.RunUntilOrFail(() => over.canvasGroup!.SceneObject.ActiveSelf, 4f, "the game-over panel");
+
+        var longest = over.canvasGroup!.SceneObject.Find("Box/PeopleText")!.GetComponent<Label>()!.Text.Split('\n')[1];
+        var survived = (int)(second.CrashedAt - second.FirstStartedAt!.Value);
+        Assert.Contains($"   {survived} sec</color>", longest, StringComparison.Ordinal);
+        Assert.Equal(GameInUIScreen.SurviveTimeText(TimeSpan.FromSeconds(survived)), over.totalSurviveTimeText!.Text);
     }
 
     // Team A rides in cyan; a person on team B wears team B's colour of the match.
@@ -85,10 +124,17 @@ public sealed class PersonViewsTests
 
         world.RunUntilOrFail(() => !Manager.introScene!.ActiveSelf, 6f, "the end of the intro");
 
+        // The second person of a team a lighter shade of its colour: team A's cyan goes to #8CFFFF.
         var teamB = DataManager.GetColorCodeByTheme(Manager.themeColorB);
-        Assert.Equal(teams.Select((team, p) => $"<color={(team == 'A' ? "#00FFFF" : teamB)}>P{p + 1}</color>"), tags.Select(t => t.Text));
+        string[] shades = teams == "AA" ? ["#00FFFF", "#8CFFFF"] : ["#00FFFF", teamB, "#8CFFFF", PersonShades.CodeOf(3, Manager.themeColorB)];
+        Assert.Equal(shades.Select((shade, p) => $"<color={shade}>P{p + 1}</color>"), tags.Select(t => t.Text));
+        Assert.NotEqual(teamB, shades[^1]);
+        Assert.Equal(shades, Enumerable.Range(0, people).Select(p => Code(Manager.BikeOf(p)!.SceneObject.Find("MinimapRenderer/Arrow")!.GetComponent<Platform.Rendering.SpriteRenderer>()!.Color)));
         Assert.All(tags, t => Assert.True(t.Enabled));
     }
+
+    private static string Code(Platform.Rendering.Color c) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}");
 
     [Fact]
     public void A_downed_persons_view_names_whom_it_watches_in_that_riders_colour_until_the_comeback()

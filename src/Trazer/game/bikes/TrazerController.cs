@@ -178,7 +178,7 @@ public sealed partial class TrazerController : Component
         moveSpeed = 15f;
         turnSpeed = TurnsAsAPerson ? 100f : 150f;
         marker.SetActive(true);
-        if (Color.TryParseHtml(DataManager.GetColorCodeByTheme(themeColor), out var markerColor))
+        if (controlType == ControlType.User ? PersonShades.TryColorOf(Person, themeColor, out var markerColor) : Color.TryParseHtml(DataManager.GetColorCodeByTheme(themeColor), out markerColor))
         {
             minimapRenderer!.Color = markerColor;
         }
