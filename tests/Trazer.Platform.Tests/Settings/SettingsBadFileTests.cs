@@ -11,6 +11,24 @@ public sealed class SettingsBadFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
+    public void ARejectedValueReadsAsItsDefaultAndTheFileGoesAsideIntactBeforeItsRewrite()
+    {
+        const string content = "{\"version\": 1, \"ints\": {\"kept\": 3}, \"strings\": {\"key\": \"not a key at all\"}}";
+        File.WriteAllText(folder.SettingsPath, content);
+        var store = SettingsStore.Open(folder.SettingsPath, log);
+
+        Assert.True(store.Reject("key"));
+        Assert.False(store.Reject("key"));
+        store.Flush();
+
+        Assert.Equal("fallback", store.GetString("key", "fallback"));
+        Assert.Equal(content, File.ReadAllText(folder.PathOf("settings.json.corrupt-1")));
+        var reopened = SettingsStore.Open(folder.SettingsPath, log);
+        Assert.Equal((3, false), (reopened.GetInt("kept"), reopened.HasKey("key")));
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
     public void MissingFileIsAnEmptyStoreWithNoErrorAndNoFileYet()
     {
         var store = SettingsStore.Open(folder.SettingsPath, log);

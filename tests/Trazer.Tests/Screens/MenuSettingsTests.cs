@@ -186,11 +186,26 @@ public sealed class MenuSettingsTests : IDisposable
     [InlineData("", "A")] // a blank stored name would leave left without a key
     [InlineData("  ", "A")]
     [InlineData("Kp4", "Kp4")]
+    [InlineData("Left Bracket", "A")] // no key of the desktop's has a space
+    [InlineData("<color=red>A</color>", "A")]
     public void A_stored_steering_key_reads_back_or_falls_back_to_the_default(string stored, string read)
     {
         world.Runtime.Settings.SetString(SteeringKeys.LeftKey, stored);
 
         Assert.Equal(read, SteeringKeys.Left);
+    }
+
+    [Fact]
+    public void A_stored_steering_key_that_names_no_key_is_dropped_with_one_line_and_the_panel_shows_the_default()
+    {
+        world.Runtime.Settings.SetString(SteeringKeys.RightKey, new string('x', 1 << 20));
+
+        OpenSettings();
+        _ = SteeringKeys.Right;
+
+        Assert.Equal("D", Widget<KeyBindingField>("SteerRightKey").KeyName);
+        Assert.False(world.Runtime.Settings.HasKey(SteeringKeys.RightKey));
+        Assert.Single(world.Runtime.ErrorLog.Entries, e => e.Contains("TRZ_SteerRightKey names no key (a text of 1048576 characters); D steers instead", StringComparison.Ordinal));
     }
 
     private void OpenSettings() => world.Press(menu.SceneObject.Find("SettingButton")!.GetComponent<Button>()!);

@@ -114,6 +114,9 @@ internal sealed class SettingsFile
         }
     }
 
+    /// <summary>The next save first copies the file aside as it is: a value in it was dropped.</summary>
+    public void KeepCopyBeforeRewrite() => copyBeforeRewrite = true;
+
     // The file as it was goes aside once, before the first save leaves out what did not read.
     private bool KeepCopy()
     {

@@ -61,6 +61,23 @@ public sealed class SettingsStore
         Set(key, value);
     }
 
+    /// <summary>
+    /// Drops a stored value the game cannot use (a key name that names no key, say): it reads as its default from
+    /// now on, and the file as it stands is copied aside before it is next written, as for a value that did not read.
+    /// </summary>
+    public bool Reject(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.Remove(key))
+        {
+            return false;
+        }
+
+        file?.KeepCopyBeforeRewrite();
+        dirty = true;
+        return true;
+    }
+
     /// <summary>Called every frame; writes the changes once they have waited <see cref="WriteDelaySeconds"/>.</summary>
     public void Update(double unscaledTime)
     {
