@@ -63,6 +63,26 @@ public sealed class SafeAppearanceTests
         }
     }
 
+    [Fact]
+    public void A_new_rounds_riders_appear_at_the_scenes_own_points_when_they_are_clear()
+    {
+        using var world = new ArenaWorld(GameMode.SinglePlayer, seed: 3, autopilot: false);
+        world.RunUntilRiding();
+        var manager = ArenaWorld.Manager;
+        var player = TrazerController.playerBike!;
+        var firstPoints = manager.spawnPoints!.GetEnemyTeamSpawnPoints(3).Select(p => p!.Position).ToArray();
+        WallDrop.On(manager.Enemies(), player);
+        world.RunUntilOrFail(() => manager.gameInUI!.gameInPanel.topMsgText!.Text == "Next Round Start In", 6f, "the countdown to round 2");
+        world.Runtime.RunFor(3.9f);
+
+        // In the middle, heading for the first point but far from every point.
+        player.Transform.SetPositionAndRotation(Vector3.Zero, Rotations.LookRotation(firstPoints[0]));
+        world.RunUntilOrFail(() => manager.allTrazers.Count == 4, 1f, "round 2's riders");
+
+        Assert.Equal(Quaternion.Identity, manager.spawnPoints.Transform.Rotation);
+        Assert.All(manager.Enemies().Zip(firstPoints), pair => Assert.True(Vector3.Distance(pair.Second, pair.First.Transform.Position) < 1f));
+    }
+
     private static float NearestWall(TrazerController bike) =>
         ArenaWorld.Manager.allTrazers
             .Where(other => other != bike && other.WallCreator!.EnergyWall.IsAlive())

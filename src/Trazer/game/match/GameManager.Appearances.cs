@@ -38,29 +38,28 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The people keep their places between rounds, so before a new round's riders come the ring of
-    /// spawn points turns about the arena's centre to where they have the most room from them: the
-    /// round's riders have all crashed, so the bikes still riding are the people's.
+    /// The people keep their places between rounds, so a new round's riders may come where a person rides: the
+    /// scene's own spawn points serve whenever they are safe, and else the ring of them turns about the arena's
+    /// centre to where they have the most room from the people (the round's riders have all crashed, so the bikes
+    /// still riding are the people's).
     /// </summary>
     private void TurnSpawnRingAwayFromPeople(Transform?[] points)
     {
         var ring = spawnPoints!.Transform;
         var safety = new SpawnSafety(Runtime, allTrazers);
+        ring.Rotation = Quaternion.Identity;
+        if (LeastClearance(points, safety) >= SpawnSafety.SafeClearance)
+        {
+            return;
+        }
+
         var bestTurn = 0f;
         var bestClearance = float.NegativeInfinity;
         for (var i = 0; i < SpawnRingTurns; i++)
         {
             var turn = 360f * i / SpawnRingTurns;
             ring.Rotation = Rotations.AxisAngle(Vector3.UnitY, turn);
-            var clearance = float.PositiveInfinity;
-            foreach (var point in points)
-            {
-                if (point is not null)
-                {
-                    clearance = MathF.Min(clearance, safety.Clearance(point.Position, point.Forward));
-                }
-            }
-
+            var clearance = LeastClearance(points, safety);
             if (clearance > bestClearance)
             {
                 bestTurn = turn;
@@ -69,5 +68,19 @@ public sealed partial class GameManager
         }
 
         ring.Rotation = Rotations.AxisAngle(Vector3.UnitY, bestTurn);
+    }
+
+    private static float LeastClearance(Transform?[] points, SpawnSafety safety)
+    {
+        var clearance = float.PositiveInfinity;
+        foreach (var point in points)
+        {
+            if (point is not null)
+            {
+                clearance = MathF.Min(clearance, safety.Clearance(point.Position, point.Forward));
+            }
+        }
+
+        return clearance;
     }
 }
