@@ -21,6 +21,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
     private readonly SceneContents contents = new();
     private readonly PointerAndKeys pointerAndKeys = new();
     private readonly ScreenButtons screenButtons = new();
+    private readonly PointerPresence pointerPresence = new();
     private readonly FocusWatch focusWatch = new();
 
     public int Run()
@@ -188,9 +189,29 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         }
 
         var bike = TrazerController.playerBike;
+        // From the release: through the intro and the countdown the pointer is left alone.
+        var riding = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance is { gameStartTime.Ticks: > 0 } && !runtime.Time.IsFrozen && runtime.Ui.ActiveModal is null;
+        var pointer = Raylib.GetMousePosition();
+        pointerPresence.Update(riding, pointer, input.ButtonHeld, Raylib.GetFrameTime());
+        ShowPointer(!pointerPresence.Hidden);
+
         // Not on a split screen, where the window's corners are other people's views.
-        var matchOn = bike.IsAlive() && !bike.accidentFlag && GameManager.Instance.IsAlive() && !CouchPlay.IsOn;
-        screenButtons.Update(runtime.Ui.WindowSize, matchOn, Raylib.GetMousePosition(), input.ButtonHeld);
+        screenButtons.Update(runtime.Ui.WindowSize, riding && pointerPresence.Used && !CouchPlay.IsOn, pointer, input.ButtonHeld);
+    }
+
+    private static void ShowPointer(bool shown)
+    {
+        if (shown == Raylib.IsCursorHidden())
+        {
+            if (shown)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
     }
 
     // Without the event stream a quick tap is missed; the game still plays, so one line says why.
