@@ -23,7 +23,7 @@ public sealed class DesktopUrlOpener(ErrorLog errorLog, string program = Desktop
         return info;
     }
 
-    public Task Open(string url)
+    public Task<bool> Open(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
         Process? process;
@@ -34,28 +34,32 @@ public sealed class DesktopUrlOpener(ErrorLog errorLog, string program = Desktop
         catch (Win32Exception exception)
         {
             Fail(url, $"cannot start {Program}: {exception.Message}");
-            return Task.CompletedTask;
+            return Task.FromResult(false);
         }
 
         if (process is null)
         {
             Fail(url, $"{Program} did not start");
-            return Task.CompletedTask;
+            return Task.FromResult(false);
         }
 
         // The frame loop does not wait: the exit is checked in the background (the error log takes a lock).
         return WatchExit(process, url);
     }
 
-    private async Task WatchExit(Process process, string url)
+    private async Task<bool> WatchExit(Process process, string url)
     {
         using (process)
         {
             await process.WaitForExitAsync().ConfigureAwait(false);
             if (process.ExitCode != 0)
             {
+                // xdg-open exits 3 or 4 when no program takes the link: a "market:" one on most desktops.
                 Fail(url, $"{Program} exited with code {process.ExitCode}");
+                return false;
             }
+
+            return true;
         }
     }
 

@@ -63,15 +63,19 @@ public sealed class DeviceServices
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http(s) or "market:" URL (see <see cref="OpenableUrl"/>) with <see cref="UrlOpener"/>; any other is refused and logged.</summary>
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Opens an http(s) or "market:" URL (see <see cref="OpenableUrl"/>) with <see cref="UrlOpener"/>; any other is
+    /// refused and logged. The task tells, once the opener is done, whether something took the URL; it may end on
+    /// another thread.
+    /// </summary>
+    public Task<bool> OpenUrl(string url)
     {
         if (!OpenableUrl.IsAllowed(url))
         {
             errorLog.Write($"Refused to open a URL that is not an http(s) or market link: \"{url}\"");
-            return;
+            return Task.FromResult(false);
         }
 
-        _ = UrlOpener.Open(url);
+        return UrlOpener.Open(url);
     }
 }

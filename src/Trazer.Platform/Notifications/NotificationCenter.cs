@@ -99,6 +99,13 @@ public sealed class NotificationCenter
         return id;
     }
 
+    /// <summary>Shows a word of the game's to the player in the toast, for a few seconds; not a notification, so nothing else keeps it.</summary>
+    public void ShowInGame(string title, string text)
+    {
+        EnsureToast();
+        toast!.Show(new DisplayedNotification(0, string.Empty, title, text, runtime.Clock.Now), ToastSeconds);
+    }
+
     /// <summary>Takes every notification off display, the toast and those on the desktop included.</summary>
     public void CancelAllDisplayed()
     {

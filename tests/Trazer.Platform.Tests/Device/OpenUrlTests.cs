@@ -47,12 +47,13 @@ public sealed class OpenUrlTests
     [InlineData("trazer-no-such-opener", "cannot start trazer-no-such-opener")]
     [InlineData("false", "false exited with code 1")]
     [InlineData("true", null)]
-    public async Task A_missing_opener_or_one_that_fails_is_logged(string program, string? logged)
+    public async Task A_missing_opener_or_one_that_fails_is_logged_and_told(string program, string? logged)
     {
         var log = new ErrorLog();
 
-        await new DesktopUrlOpener(log, program).Open("https://example.org/");
+        var opened = await new DesktopUrlOpener(log, program).Open("https://example.org/");
 
+        Assert.Equal(logged is null, opened);
         Assert.Equal(logged is null ? 0 : 1, log.Count("Could not open https://example.org/: "));
         if (logged is not null)
         {

@@ -7,9 +7,9 @@ internal sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
-    public Task Open(string url)
+    public Task<bool> Open(string url)
     {
         Opened.Add(url);
-        return Task.CompletedTask;
+        return Task.FromResult(true);
     }
 }

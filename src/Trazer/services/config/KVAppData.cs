@@ -11,7 +11,7 @@ namespace KV.App.Config;
 /// </summary>
 public static class KVAppData
 {
-    /// <summary>The build's package identifier, sent as the configuration request's appId.</summary>
+    /// <summary>The build's package identifier; the configuration request sends the device's, which TRAZER_PACKAGE_ID may change, as the store link does.</summary>
     public const string KVAppID = Trazer.Platform.Device.DeviceServices.DefaultPackageIdentifier;
 
     public const string IsAdsShowKey = "KVIsAdsShow";

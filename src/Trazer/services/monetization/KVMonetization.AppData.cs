@@ -36,7 +36,7 @@ public sealed partial class KVMonetization
     // a rejected body ends the routine there, so the reminders are not renewed then. Without a host there is no fetch to report.
     private IEnumerator GetAppDataFromAPI()
     {
-        var url = Runtime.Web.ConfigUrl(AppDataPath + "?appId=" + Uri.EscapeDataString(KVAppData.KVAppID));
+        var url = Runtime.Web.ConfigUrl(AppDataPath + "?appId=" + Uri.EscapeDataString(Runtime.Device.PackageIdentifier));
         var request = Runtime.Web.Get(url);
         fetchRequest = request;
         try

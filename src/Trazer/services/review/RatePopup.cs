@@ -1,4 +1,6 @@
 using Trazer.Platform.Core;
+using Trazer.Platform.Device;
+using Trazer.Platform.Notifications;
 using Trazer.Platform.Rendering;
 using Trazer.Platform.UI;
 
@@ -11,6 +13,11 @@ namespace KV.Review.Core;
 public sealed class RatePopup : Component
 {
     public const string StorePagePrefix = "market://details?id=";
+
+    /// <summary>The same store page on the web, for a desktop where nothing takes a "market:" link.</summary>
+    public const string StoreWebPagePrefix = "https://play.google.com/store/apps/details?id=";
+
+    public const string NoStorePageText = "The store page could not be opened.";
 
     private const float ThanksSeconds = 1f;
 
@@ -52,8 +59,19 @@ public sealed class RatePopup : Component
             return;
         }
 
-        Runtime.Device.OpenUrl(StorePagePrefix + Runtime.Device.PackageIdentifier);
+        _ = OpenStorePage(Runtime.Device, Runtime.Notifications, Runtime.Device.PackageIdentifier);
         CloseButton();
+    }
+
+    // The opener answers on another thread once it is done: the word to the player goes through the dispatcher.
+    private static async Task OpenStorePage(DeviceServices device, NotificationCenter notifications, string id)
+    {
+        if (await device.OpenUrl(StorePagePrefix + id).ConfigureAwait(false) || await device.OpenUrl(StoreWebPagePrefix + id).ConfigureAwait(false))
+        {
+            return;
+        }
+
+        KV.Monetization.KVMainThread.Instance?.Enqueue(() => notifications.ShowInGame(NotifySendNotifier.AppName, NoStorePageText));
     }
 
     /// <summary>Sets the popup's parts, where its template is made.</summary>
