@@ -9,6 +9,12 @@ namespace Trazer.Desktop.Bus;
 /// transient timer that starts the game's own reminder entry, which shows the one notification and exits; so the
 /// reminder reaches a player whose game is closed. Withdrawing stops the timer. A failed call is logged once.
 /// </summary>
+/// <remarks>
+/// The timer fires at the reminder's times on the calendar, in UTC, not after so much running time: a machine that
+/// sleeps through one shows it when it wakes, not as late as it slept. Each repeat is a time of its own, up to
+/// <see cref="MostFireTimes"/> of them or <see cref="Horizon"/> ahead; the game hands the schedule over anew at
+/// every start. One that falls due while the machine is off is skipped: the next comes at its own time.
+/// </remarks>
 internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock clock, ReminderEntryCommand entry) : IOutsideDelivery
 {
     public const string Service = "org.freedesktop.systemd1";
@@ -19,6 +25,12 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
     private static readonly TimeSpan Accuracy = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan ShortestDelay = TimeSpan.FromSeconds(1);
     private const string Description = "Trazer reminder";
+
+    /// <summary>The most fire times one timer is given.</summary>
+    public const int MostFireTimes = 64;
+
+    /// <summary>How far ahead a timer's fire times reach.</summary>
+    public static readonly TimeSpan Horizon = TimeSpan.FromDays(30);
 
     private readonly Lock gate = new();
     private bool failed;
@@ -34,7 +46,6 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
         // A timer of this id may be left by a run whose schedule file was lost.
         Withdraw(scheduled.Id);
         var notification = scheduled.Notification;
-        var delay = notification.FireTime - clock.Now;
         var writer = bus.GetMessageWriter();
         try
         {
@@ -43,11 +54,7 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
             writer.WriteString("replace");
             var timer = writer.WriteArrayStart(DBusType.Struct);
             Property(ref writer, "Description", Description);
-            Property(ref writer, "OnActiveSec", Microseconds(delay > ShortestDelay ? delay : ShortestDelay));
-            if (notification.RepeatInterval is { } repeat && repeat > TimeSpan.Zero)
-            {
-                Property(ref writer, "OnUnitActiveSec", Microseconds(repeat));
-            }
+            Calendar(ref writer, FireTimes(notification, clock.Now));
 
             Property(ref writer, "AccuracySec", Microseconds(Accuracy));
             writer.WriteStructureStart();
@@ -97,7 +104,47 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
             TaskScheduler.Default);
     }
 
+    /// <summary>The times the reminder fires from <paramref name="now"/> on: its first (a second ahead at the earliest), then each repeat.</summary>
+    public static IEnumerable<DateTime> FireTimes(Trazer.Platform.Notifications.Notification notification, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        var soonest = now + ShortestDelay;
+        var fire = notification.FireTime > soonest ? notification.FireTime : soonest;
+        var repeat = notification.RepeatInterval is { } interval && interval > TimeSpan.Zero ? interval : (TimeSpan?)null;
+        for (var count = 0; count < MostFireTimes && fire - now <= Horizon; count++)
+        {
+            yield return fire;
+            if (repeat is not { } step)
+            {
+                yield break;
+            }
+
+            fire += step;
+        }
+    }
+
+    /// <summary>A fire time as the service manager's calendar reads it, in UTC: "2027-01-04 12:00:00 UTC".</summary>
+    public static string CalendarTime(DateTime time) =>
+        (time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture);
+
     private static ulong Microseconds(TimeSpan span) => (ulong)Math.Max(0L, span.Ticks / TimeSpan.TicksPerMicrosecond);
+
+    // TimersCalendar, a(ss): an OnCalendar entry for each fire time.
+    private static void Calendar(ref MessageWriter writer, IEnumerable<DateTime> fireTimes)
+    {
+        writer.WriteStructureStart();
+        writer.WriteString("TimersCalendar");
+        writer.WriteSignature("a(ss)");
+        var entries = writer.WriteArrayStart(DBusType.Struct);
+        foreach (var fire in fireTimes)
+        {
+            writer.WriteStructureStart();
+            writer.WriteString("OnCalendar");
+            writer.WriteString(CalendarTime(fire));
+        }
+
+        writer.WriteArrayEnd(entries);
+    }
 
     // The writer is a value that moves on as it writes: every helper takes it by reference.
     private static void Property(ref MessageWriter writer, string name, string value)

@@ -81,16 +81,35 @@ public sealed class DesktopBusTests : IDisposable
         var started = desktop.WaitForCalls(2);
         runtime.Notifications.CancelAllScheduled();
 
-        // The first call clears a timer a lost schedule file may have left under the same id.
+        // The first call clears a timer a lost schedule file may have left under the same id; the timer fires at the
+        // reminder's times on the calendar, the first two hours on, then every hour, 64 times in all.
+        var calendar = string.Join(",", Enumerable.Range(0, ReminderTimers.MostFireTimes).Select(hour => "OnCalendar@" + ReminderTimers.CalendarTime(runtime.Clock.Now.AddHours(2 + hour))));
         Assert.Equal(
             [
                 "StopUnit trazer-reminder-1.timer",
-                "StartTransientUnit trazer-reminder-1.timer|Description=Trazer reminder;OnActiveSec=7200000000;OnUnitActiveSec=3600000000;AccuracySec=60000000;RemainAfterElapse=no"
+                $"StartTransientUnit trazer-reminder-1.timer|Description=Trazer reminder;TimersCalendar={calendar};AccuracySec=60000000;RemainAfterElapse=no"
                     + "|trazer-reminder-1.service:Description=Trazer reminder;ExecStart=/opt/trazer/Trazer.Desktop[/opt/trazer/Trazer.Desktop,--show-reminder,1];Environment=TRAZER_HOME=/home/rider/trazer files",
             ],
             started);
         Assert.Equal("StopUnit trazer-reminder-1.timer", desktop.WaitForCalls(3)[^1]);
         Assert.Empty(runtime.ErrorLog.Entries);
+    }
+
+    [Theory]
+    [InlineData(2.0, null, 1, 2.0)] // once
+    [InlineData(-5.0, null, 1, 1.0 / 3600)] // already due: a second on
+    [InlineData(2.0, 24.0, 30, 2.0 + (29 * 24))] // daily, for the 30 days ahead
+    [InlineData(0.5, 0.25, 64, 0.5 + (63 * 0.25))] // every quarter of an hour, the 64 next
+    public void A_timers_fire_times_are_the_reminders_own_up_to_a_horizon(double firstHours, double? repeatHours, int count, double lastHours)
+    {
+        var now = new DateTime(2027, 1, 3, 10, 0, 0, DateTimeKind.Utc);
+        var reminder = new Notification(string.Empty, "x", now.AddHours(firstHours), repeatHours is { } hours ? TimeSpan.FromHours(hours) : null);
+
+        var fires = ReminderTimers.FireTimes(reminder, now).ToList();
+
+        Assert.Equal(count, fires.Count);
+        Assert.Equal(now.AddHours(lastHours), fires[^1], TimeSpan.FromMilliseconds(1));
+        Assert.Equal("2027-01-04 12:00:00 UTC", ReminderTimers.CalendarTime(new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc)));
     }
 
     [Fact]

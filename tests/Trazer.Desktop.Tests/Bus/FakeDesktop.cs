@@ -135,12 +135,26 @@ public sealed class FakeDesktop : IDisposable
                 "b" => reader.ReadBool() ? "yes" : "no",
                 "as" => string.Join(",", reader.ReadArrayOfString()),
                 "a(sasb)" => Commands(ref reader),
+                "a(ss)" => Pairs(ref reader),
                 var other => "?" + other,
             };
             read.Add(name + "=" + value);
         }
 
         return string.Join(";", read);
+    }
+
+    private static string Pairs(ref Reader reader)
+    {
+        var pairs = new List<string>();
+        var end = reader.ReadArrayStart(DBusType.Struct);
+        while (reader.HasNext(end))
+        {
+            reader.AlignStruct();
+            pairs.Add($"{reader.ReadString()}@{reader.ReadString()}");
+        }
+
+        return string.Join(",", pairs);
     }
 
     private static string Commands(ref Reader reader)
