@@ -6,11 +6,12 @@ namespace Trazer.Desktop.Bus;
 
 /// <summary>
 /// Desktop notifications through the freedesktop notification server on the session bus: Notify shows one and
-/// gives its id, CloseNotification takes every shown one back when the game cancels them. The texts are made
-/// fit by <see cref="NotificationText"/>. When the server fails a call, that is logged once and later
-/// notifications go to <paramref name="fallback"/>.
+/// gives its id, CloseNotification takes every shown one back when the game cancels them, those an earlier run
+/// showed included (their ids are kept in <paramref name="kept"/>). The texts are made fit by
+/// <see cref="NotificationText"/>. When the server fails a call, that is logged once and later notifications go to
+/// <paramref name="fallback"/>.
 /// </summary>
-internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNotifier fallback) : IDesktopNotifier
+internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNotifier fallback, ShownNotifications? kept = null) : IDesktopNotifier
 {
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
@@ -67,10 +68,25 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
             shown.Clear();
         }
 
+        var earlier = kept?.TakeAll() ?? [];
         foreach (var notify in withdrawn)
         {
             // The id comes with the reply: a notification still on its way is closed once it arrives.
-            _ = notify.ContinueWith(t => Close(t.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            _ = notify.ContinueWith(t =>
+                {
+                    if (!earlier.Contains(t.Result))
+                    {
+                        Close(t.Result);
+                    }
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default);
+        }
+
+        foreach (var id in earlier)
+        {
+            Close(id);
         }
     }
 
@@ -88,15 +104,26 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         writer.WriteInt32(ServerExpiry);
         var reply = bus.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadUInt32());
         _ = reply.ContinueWith(Failed, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        return reply;
+
+        // Kept before the task ends, so a reminder entry that waits for it has its id on file when it exits.
+        return kept is null ? reply : reply.ContinueWith(
+            t =>
+            {
+                kept.Add(t.Result);
+                return t.Result;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
     }
 
+    // A notification already closed, by the player or a restarted server, answers with an error: nothing to say then.
     private void Close(uint id)
     {
         using var writer = bus.GetMessageWriter();
         writer.WriteMethodCallHeader(Service, ObjectPath, Service, "CloseNotification", "u");
         writer.WriteUInt32(id);
-        _ = bus.CallMethodAsync(writer.CreateMessage()).ContinueWith(Failed, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        _ = bus.CallMethodAsync(writer.CreateMessage()).ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     private void Failed(Task call)

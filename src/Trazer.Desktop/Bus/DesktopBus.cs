@@ -20,7 +20,8 @@ internal sealed class DesktopBus : IDisposable
         this.connection = connection;
         screenAwake = new ScreenAwake(connection, runtime.ErrorLog);
         var fallback = runtime.Notifications.DesktopNotifier ?? new NotifySendNotifier(runtime.ErrorLog);
-        runtime.Notifications.DesktopNotifier = new BusNotifier(connection, runtime.ErrorLog, fallback);
+        var kept = runtime.Options.Paths is { } paths ? new ShownNotifications(paths.ShownNotificationsFile) : null;
+        runtime.Notifications.DesktopNotifier = new BusNotifier(connection, runtime.ErrorLog, fallback, kept);
         runtime.Device.CanKeepScreenAwake = true;
         if (SessionBus.HasOwner(connection, ReminderTimers.Service))
         {

@@ -35,7 +35,7 @@ internal static class ReminderEntry
             return ExitCode.Success;
         }
 
-        var notifier = new BusNotifier(bus, log, fallback);
+        var notifier = new BusNotifier(bus, log, fallback, new ShownNotifications(paths.ShownNotificationsFile));
         notifier.Show(scheduled.Notification.Title, scheduled.Notification.Text);
         return notifier.WaitUntilSent(SendWait) ? ExitCode.Success : ExitCode.Failure;
     }

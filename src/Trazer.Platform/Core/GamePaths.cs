@@ -16,6 +16,9 @@ public sealed record GamePaths(string ConfigDirectory, string DataDirectory, str
 
     public string ReminderScheduleFile => Path.Combine(DataDirectory, "reminders.json");
 
+    /// <summary>The ids of the notifications on the desktop, for any run to take back.</summary>
+    public string ShownNotificationsFile => Path.Combine(DataDirectory, "shown-notifications.txt");
+
     /// <summary>All files in one folder, for TRAZER_HOME and for tests.</summary>
     public static GamePaths InOneFolder(string folder) => new(folder, folder, folder);
 

@@ -36,6 +36,38 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task A_notification_an_earlier_run_showed_is_taken_back_by_a_later_ones_cancel()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
+        var file = Path.Combine(Path.GetTempPath(), "trazer-shown-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            // A reminder's timer ran the reminder entry: it showed one and exited.
+            using (var entry = SessionBus.TryConnect(runtime.ErrorLog, session.Address)!)
+            {
+                var shown = new BusNotifier(entry, runtime.ErrorLog, new Shown(), new ShownNotifications(file));
+                shown.Show(string.Empty, "Ride again.");
+                Assert.True(shown.WaitUntilSent(TimeSpan.FromSeconds(5)));
+            }
+
+            // The game, started later, shows one of its own and cancels them all.
+            using var game = SessionBus.TryConnect(runtime.ErrorLog, session.Address)!;
+            var notifier = new BusNotifier(game, runtime.ErrorLog, new Shown(), new ShownNotifications(file));
+            notifier.Show(string.Empty, "Back on the grid.");
+            Assert.True(notifier.WaitUntilSent(TimeSpan.FromSeconds(5)));
+            notifier.WithdrawShown();
+
+            Assert.Equal(["CloseNotification 7", "CloseNotification 8"], desktop.WaitForCalls(4).Skip(2).Order());
+            Assert.Empty(new ShownNotifications(file).TakeAll());
+            Assert.Empty(runtime.ErrorLog.Entries);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public async Task The_screen_is_kept_awake_once_asked_and_released_at_quit()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address);
