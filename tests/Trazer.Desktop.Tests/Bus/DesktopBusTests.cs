@@ -68,6 +68,19 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task A_nul_in_a_reminder_never_reaches_the_bus_whose_daemon_would_drop_the_game()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);
+        using var bus = Attach(session.Address)!;
+
+        runtime.Notifications.DesktopNotifier!.Show("Tra\0zer", "a\0b");
+        runtime.Notifications.DesktopNotifier.Show(string.Empty, "still here");
+
+        Assert.Equal(["Notify Trazer|Trazer|ab", "Notify Trazer|Trazer|still here"], desktop.WaitForCalls(2));
+        Assert.Equal([NoServiceManager], runtime.ErrorLog.Entries);
+    }
+
+    [Fact]
     public async Task The_screen_is_kept_awake_once_asked_and_released_at_quit()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address);

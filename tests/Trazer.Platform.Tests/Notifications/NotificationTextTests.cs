@@ -20,6 +20,22 @@ public sealed class NotificationTextTests
         Assert.Equal(["--app-name=Trazer", "--", "<i>Title</i>", body], info.ArgumentList);
     }
 
+    [Theory]
+    [InlineData("a\0b", "ab")] // a NUL: no string on the bus, a cut in a program's argument
+    [InlineData("line\r\nnext\tone", "line  next one")]
+    [InlineData("bell\u0007 and \u009b", "bell and ")] // C0 and C1 controls
+    [InlineData("a whole \ud83d\ude00 one", "a whole \ud83d\ude00 one")]
+    public void A_remote_text_reaches_the_desktop_without_what_no_bus_string_or_argument_may_carry(string text, string shown)
+    {
+        var info = new NotifySendNotifier(new ErrorLog()).StartInfoFor(text, text);
+
+        Assert.Equal([shown, shown], info.ArgumentList.Skip(2));
+        Assert.Same("Fun time.", NotificationText.Clean("Fun time."));
+
+        // Built here: test data with half of a pair arrives as a replacement character.
+        Assert.Equal("half  of a pair", NotificationText.Clean("half " + (char)0xD800 + " of a pair"));
+    }
+
     [Fact]
     public void A_huge_remote_text_reaches_the_desktop_cut_to_a_few_lines_and_never_grows_past_the_limit_when_escaped()
     {

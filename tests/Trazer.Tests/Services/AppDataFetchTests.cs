@@ -41,6 +41,7 @@ public sealed class AppDataFetchTests : IClassFixture<LoopbackHttpsServer>, IDis
     [InlineData(200, """{"adsSequence":"i|u|x","isAdsShow":1,"adsPriority":3,"ratePriority":4,"notificationTime":"1:1","notificationMessage":"a|b"}""", true, 3, "I|U|X", 4, "1:1", null)] // lower-case letters work
     [InlineData(200, """{"isAdsShow":2,"adsPriority":-1,"adsSequence":"I","ratePriority":0,"notificationTime":"2:3","notificationMessage":"x","extra":{"a":[1]}}""", false, -1, "I", 0, "2:3", "x")] // 2 switches ads off
     [InlineData(201, """{"isAdsShow":1,"adsPriority":9,"adsSequence":"","ratePriority":1,"notificationTime":" 6 : 1 ","notificationMessage":""}""", true, 9, "", 1, " 6 : 1 ", "")]
+    [InlineData(200, """{"isAdsShow":1,"adsPriority":5,"adsSequence":"U\u0000|I","ratePriority":2,"notificationTime":"24:12","notificationMessage":"a\u0000b"}""", true, 5, "U|I", 2, "24:12", "ab")] // a NUL from the server never reaches the store
     public void A_record_reply_stores_its_six_values_and_the_reminder_follows_them(int status, string body, bool adsShow, int adsPriority, string sequence, int ratePriority, string time, string? message)
     {
         server.Reply = context => LoopbackHttpsServer.Answer(context, status, body);

@@ -17,6 +17,15 @@ public sealed class KVAppDataTests : IDisposable
         Assert.Equal(["I", "U"], KVAppData.AdsSequenceArray);
     }
 
+    [Fact]
+    public void Texts_an_earlier_build_stored_with_a_nul_read_back_clean()
+    {
+        world.Runtime.Settings.SetString(KVAppData.NotificationMessagesKey, "Ride\0 again|x\0");
+        world.Runtime.Settings.SetString(KVAppData.NotificationTimeKey, "1:\01");
+
+        Assert.Equal(("Ride again|x", "1:1"), (KVAppData.NotificationMessages, KVAppData.NotificationTime));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

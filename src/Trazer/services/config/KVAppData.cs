@@ -45,8 +45,8 @@ public static class KVAppData
     /// <summary>The order in which the ad networks serve, pieces separated by '|'; stored in upper case.</summary>
     public static string AdsSequence
     {
-        get => Store.GetString(AdsSequenceKey, "I|U");
-        set => Store.SetString(AdsSequenceKey, NotificationText.Cut(value.ToUpperInvariant(), MaxAdsSequenceLength));
+        get => Stored(AdsSequenceKey, "I|U");
+        set => Store.SetString(AdsSequenceKey, NotificationText.Cut(NotificationText.Clean(value.ToUpperInvariant()), MaxAdsSequenceLength));
     }
 
     /// <summary><see cref="AdsSequence"/> split at every '|', empty pieces kept, read afresh each time.</summary>
@@ -62,16 +62,19 @@ public static class KVAppData
     /// <summary>"A:B": hours from scheduling to the first reminder, then hours between repeats.</summary>
     public static string NotificationTime
     {
-        get => Store.GetString(NotificationTimeKey, "1:1");
-        set => Store.SetString(NotificationTimeKey, NotificationText.Cut(value, MaxNotificationTimeLength));
+        get => Stored(NotificationTimeKey, "1:1");
+        set => Store.SetString(NotificationTimeKey, NotificationText.Cut(NotificationText.Clean(value), MaxNotificationTimeLength));
     }
 
     /// <summary>Reminder texts separated by '|'.</summary>
     public static string NotificationMessages
     {
-        get => Store.GetString(NotificationMessagesKey, "Fun time.|Come back and open it!");
-        set => Store.SetString(NotificationMessagesKey, NotificationText.Cut(value, MaxNotificationMessagesLength));
+        get => Stored(NotificationMessagesKey, "Fun time.|Come back and open it!");
+        set => Store.SetString(NotificationMessagesKey, NotificationText.Cut(NotificationText.Clean(value), MaxNotificationMessagesLength));
     }
 
     private static SettingsStore Store => Runtime.Current.Settings;
+
+    // A text an earlier build stored as the server sent it, a NUL and all, is read as the cleaned text.
+    private static string Stored(string key, string fallback) => NotificationText.Clean(Store.GetString(key, fallback));
 }
