@@ -51,22 +51,15 @@ internal sealed class ShownNotifications(string path)
         }
     }
 
-    // Whole or not at all: a new file under a name of its own, then put in place.
     private void Write(IReadOnlyList<uint> ids)
     {
-        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temporary, string.Concat(ids.Select(static id => id.ToString(CultureInfo.InvariantCulture) + "\n")));
-            File.Move(temporary, path, overwrite: true);
+            PrivateFile.Replace(path, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(string.Concat(ids.Select(static id => id.ToString(CultureInfo.InvariantCulture) + "\n")))));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
+            // A lost id is a notification a later run cannot take back, nothing more.
         }
     }
 }

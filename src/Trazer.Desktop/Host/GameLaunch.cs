@@ -22,10 +22,14 @@ internal sealed class GameLaunch
     private readonly TerminalLines terminal;
     private volatile Runtime? made;
 
+    // Held for the run: the process's end lets it go.
+    private readonly FileStream? instanceLock;
+
     private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal)
     {
         Log = log;
         this.terminal = terminal;
+        instanceLock = SecondInstance.Claim(paths, log);
         Settings = SettingsStore.Open(paths.SettingsFile, log);
         terminal.Hold();
         var sounds = Task.Run(static () => SoundClips.Shared);

@@ -67,17 +67,9 @@ internal sealed class NotificationScheduleFile(string filePath, ErrorLog errorLo
             return;
         }
 
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                NotificationStateJson.Write(stream, state);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            PrivateFile.Replace(path, stream => NotificationStateJson.Write(stream, state));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -111,8 +111,15 @@ public sealed class SettingsWriteTests : IDisposable
     [Fact]
     public void WritingLeavesOnlyTheSettingsFileEvenOverAStaleTemporaryFile()
     {
-        // What a crash between writing and renaming would leave behind.
-        File.WriteAllText(folder.PathOf("settings.json.tmp"), "half a fil");
+        // What a crash between writing and renaming would leave behind, an older build's and this one's, a while ago;
+        // and another game's write under way, which is left alone.
+        foreach (var stale in (string[])["settings.json.tmp", "settings.json.0123456789abcdef0123456789abcdef.tmp"])
+        {
+            File.WriteAllText(folder.PathOf(stale), "half a fil");
+            File.SetLastWriteTimeUtc(folder.PathOf(stale), File.GetLastWriteTimeUtc(folder.PathOf(stale)).AddMinutes(-2));
+        }
+
+        File.WriteAllText(folder.PathOf("settings.json.fedcba9876543210fedcba9876543210.tmp"), "on its way");
         var store = SettingsStore.Open(folder.SettingsPath, log);
 
         for (var i = 0; i < 3; i++)
@@ -121,7 +128,7 @@ public sealed class SettingsWriteTests : IDisposable
             store.Flush();
         }
 
-        Assert.Equal(["settings.json"], folder.FileNames());
+        Assert.Equal(["settings.json", "settings.json.fedcba9876543210fedcba9876543210.tmp"], folder.FileNames());
         Assert.Equal(2, Reopen().GetInt("k"));
     }
 

@@ -16,8 +16,6 @@ internal sealed class SettingsFile
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly string path;
-    private readonly string folder;
-    private readonly string temporaryPath;
     private readonly ErrorLog log;
     private bool inMemoryOnly;
     private bool copyBeforeRewrite;
@@ -27,8 +25,7 @@ internal sealed class SettingsFile
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         ArgumentNullException.ThrowIfNull(log);
         path = Path.GetFullPath(filePath);
-        folder = Path.GetDirectoryName(path) ?? throw new ArgumentException($"{filePath} names no file.", nameof(filePath));
-        temporaryPath = path + ".tmp";
+        _ = Path.GetDirectoryName(path) ?? throw new ArgumentException($"{filePath} names no file.", nameof(filePath));
         this.log = log;
     }
 
@@ -98,18 +95,10 @@ internal sealed class SettingsFile
 
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(SettingsJson.Serialize(values));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporaryPath, path, overwrite: true);
+            PrivateFile.Replace(path, stream => stream.Write(SettingsJson.Serialize(values)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RemoveTemporaryFile();
             StayInMemory($"Settings could not be saved to {path} ({e.Message})");
         }
     }
@@ -147,18 +136,6 @@ internal sealed class SettingsFile
         {
             // Never write over a file we could not keep a copy of.
             StayInMemory($"Settings file {path} could not be read ({reason}) nor moved aside ({failure})");
-        }
-    }
-
-    private void RemoveTemporaryFile()
-    {
-        try
-        {
-            File.Delete(temporaryPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The save already failed and is being reported; a leftover temporary file is overwritten next run.
         }
     }
 
