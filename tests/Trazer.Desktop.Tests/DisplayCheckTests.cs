@@ -9,6 +9,11 @@ public sealed class DisplayCheckTests
     [InlineData(":59536")]
     [InlineData("localhost")]
     [InlineData(":x.0")]
+    [InlineData(":0.2147483648")] // a screen past int's range crashed the window library's start
+    [InlineData(":0.-1")] // and a negative one printed Xlib's fatal error
+    [InlineData(":0.256")] // a server counts its screens in a byte
+    [InlineData(":0.1.2")]
+    [InlineData(":0.")]
     public void A_display_name_that_names_no_display_is_said_so_in_one_line(string display)
     {
         var problem = DisplayCheck.Problem(display, out var held);

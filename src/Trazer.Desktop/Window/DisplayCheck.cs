@@ -33,9 +33,10 @@ internal static class DisplayCheck
         }
 
         var colon = display.LastIndexOf(':');
-        var number = colon < 0 ? string.Empty : display[(colon + 1)..].Split('.')[0];
-        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var displayNumber)
-            || displayNumber > IPEndPoint.MaxPort - FirstX11Port)
+        var parts = colon < 0 ? [string.Empty] : display[(colon + 1)..].Split('.');
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var displayNumber)
+            || displayNumber > IPEndPoint.MaxPort - FirstX11Port
+            || !IsScreenNumber(parts))
         {
             return $"DISPLAY '{display}' is not an X display name";
         }
@@ -53,6 +54,13 @@ internal static class DisplayCheck
     }
 
     private static string NoServer(string display) => $"no X server answers on DISPLAY {display}";
+
+    // Xlib reads the screen with atoi: past int's range (":0.2147483648") the library crashed the process, and a
+    // negative one (":0.-1") printed Xlib's fatal error. A server counts its screens in a byte.
+    private static bool IsScreenNumber(string[] parts) =>
+        parts.Length == 1 || (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var screen) && screen <= MostScreens);
+
+    private const int MostScreens = 255;
 
     // X servers listen on a socket file and, on Linux, on the same name in the abstract namespace.
     private static bool LocalServerAnswers(int displayNumber)
