@@ -90,7 +90,7 @@ public sealed class NotificationCenter
             return 0;
         }
 
-        var id = state.NextId++;
+        var id = TakeId();
         var scheduled = new ScheduledNotification(id, channelId, cut);
         state.Scheduled.Add(scheduled);
         Save();
@@ -205,6 +205,33 @@ public sealed class NotificationCenter
         {
             DesktopNotifier?.Show(shown.Title, shown.Text);
         }
+    }
+
+    // Ids stay from 1 up, which the reminder entry's command takes: past the last int the count starts again at 1,
+    // passing ids still scheduled; a count from a damaged file below 1 starts there too.
+    private int TakeId()
+    {
+        var id = state.NextId >= 1 ? state.NextId : 1;
+        while (IsScheduled(id))
+        {
+            id = id == int.MaxValue ? 1 : id + 1;
+        }
+
+        state.NextId = id == int.MaxValue ? 1 : id + 1;
+        return id;
+    }
+
+    private bool IsScheduled(int id)
+    {
+        foreach (var scheduled in state.Scheduled)
+        {
+            if (scheduled.Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void EnsureToast()

@@ -290,6 +290,20 @@ public sealed class NotificationCenterTests : IDisposable
 
     private string SchedulePath => GamePaths.InOneFolder(folder.FolderPath).ReminderScheduleFile;
 
+    [Theory]
+    [InlineData(int.MaxValue, "", new[] { int.MaxValue, 1, 2 })] // past the last int the ids start again at 1
+    [InlineData(int.MinValue, "", new[] { 1, 2, 3 })] // a damaged count
+    [InlineData(int.MaxValue, """{"Id":1,"ChannelId":"channel_id","Notification":{"Title":"","Text":"kept","FireTime":"2026-06-02T12:00:00","RepeatInterval":null}}""", new[] { int.MaxValue, 2, 3 })] // passing one still scheduled
+    public void Reminder_ids_stay_from_1_up_for_the_entry_command_that_takes_them(int nextId, string scheduled, int[] ids)
+    {
+        File.WriteAllText(folder.PathOf("reminders.json"), $$"""{"Channels":[{"Id":"channel_id","Name":"Default Channel","Description":"Generic notifications","Importance":3}],"Scheduled":[{{scheduled}}],"NextId":{{nextId}}}""");
+        var center = NewRuntime(folder.FolderPath).Notifications;
+
+        var taken = ids.Select(_ => center.SendNotification(new Notification(string.Empty, "x", Start.AddDays(1)), Channel.Id)).ToArray();
+
+        Assert.Equal(ids, taken);
+    }
+
     private Runtime NewRuntime(string? files = null)
     {
         var runtime = new Runtime(new RuntimeOptions { Clock = clock, Paths = files is null ? null : GamePaths.InOneFolder(files) });
