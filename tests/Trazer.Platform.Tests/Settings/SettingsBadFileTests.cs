@@ -185,6 +185,20 @@ public sealed class SettingsBadFileTests : IDisposable
         Assert.Equal(["settings.json"], folder.FileNames());
     }
 
+    [Fact]
+    public void ASettingsFileTooLargeToReadIsMovedAsideWithOneLineAndTheStoreSavesAgain()
+    {
+        // A byte past the 8 MiB the store reads at most.
+        const int size = (8 << 20) + 1;
+        File.WriteAllBytes(folder.SettingsPath, new byte[size]);
+
+        var store = SettingsStore.Open(folder.SettingsPath, log);
+
+        Assert.Equal(size, new FileInfo(folder.PathOf("settings.json.corrupt-1")).Length);
+        Assert.Single(log.Entries, e => e.Contains("holds more than", StringComparison.Ordinal) && e.Contains("moved it to", StringComparison.Ordinal));
+        AssertStoreStillWrites(store);
+    }
+
     [Theory]
     [InlineData("fifo")] // would hold the start in its open call until something writes to it
     [InlineData("/dev/zero")] // never ends
@@ -200,6 +214,7 @@ public sealed class SettingsBadFileTests : IDisposable
         Assert.Equal(1, store.GetInt("a"));
         var line = Assert.Single(log.Entries);
         Assert.Contains("could not be read", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("holds more than", line, StringComparison.Ordinal); // a device is no file, not a large one
         Assert.False(File.Exists(folder.PathOf("settings.json.corrupt-1")));
         var again = new ErrorLog();
         SettingsStore.Open(folder.SettingsPath, again);

@@ -8,6 +8,8 @@ namespace Trazer.Platform.Core.Files;
 /// Reads and appends the game's own files, refusing anything that is not a regular file. A pipe in a file's place
 /// would otherwise hold the frame loop in its open call until something writes to it, and a device such as
 /// /dev/zero never ends; both fail here at once with an <see cref="IOException"/>, as any unreadable file does.
+/// A link in the place of a file appended to is never followed (the lines would go to whatever it points to), and
+/// a file made here is the player's alone.
 /// </summary>
 public static class RegularFile
 {
@@ -18,7 +20,9 @@ public static class RegularFile
     private const int Append = 0x400;
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
-    private const int OwnerReadWriteOthersRead = 0x1A4; // 0644
+    private const int OwnerReadWrite = 0x180; // 0600
+
+    private const int LinkLoop = 40;
 
     private const int NoSuchEntry = 2;
     private const int NotPermitted = 1;
@@ -36,12 +40,19 @@ public static class RegularFile
         using var stream = OpenRegular(path, ReadOnly, FileAccess.Read);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
+        var size = stream.Length;
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
+            // A device that seeks (/dev/zero) says it is empty and never ends.
+            if (buffer.Length + read > size)
+            {
+                throw new IOException($"{path} is not a regular file");
+            }
+
             if (buffer.Length + read > maxBytes)
             {
-                throw new IOException($"{path} holds more than {maxBytes} bytes");
+                throw new FileTooLargeException(path, maxBytes);
             }
 
             buffer.Write(chunk, 0, read);
@@ -59,7 +70,7 @@ public static class RegularFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(lines);
-        using var stream = OpenRegular(path, ReadWrite | Append | Create, FileAccess.ReadWrite);
+        using var stream = OpenRegular(path, ReadWrite | Append | Create | NoFollow, FileAccess.ReadWrite);
         var bytes = Encoding.UTF8.GetBytes(lines);
         if (stream.Length > 0)
         {
@@ -89,7 +100,7 @@ public static class RegularFile
 
     private static SafeFileHandle OpenWithoutWaiting(string path, int flags)
     {
-        var descriptor = Open(path, flags | NonBlocking | CloseOnExec, OwnerReadWriteOthersRead);
+        var descriptor = Open(path, flags | NonBlocking | CloseOnExec, OwnerReadWrite);
         if (descriptor >= 0)
         {
             return new SafeFileHandle(descriptor, ownsHandle: true);
@@ -102,9 +113,13 @@ public static class RegularFile
             NoSuchEntry => new FileNotFoundException(message, path),
             NotADirectory => new DirectoryNotFoundException(message),
             AccessDenied or NotPermitted => new UnauthorizedAccessException(message),
+            LinkLoop => new IOException($"{path} is a link, which is not followed"),
             _ => new IOException(message),
         };
     }
+
+    // O_NOFOLLOW, which Linux numbers by architecture.
+    private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     // Elsewhere the runtime's own open serves; those systems are not where the game is played.
     private static SafeFileHandle OpenAnywhere(string path, int flags, FileAccess access) =>

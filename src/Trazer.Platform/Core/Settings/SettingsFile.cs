@@ -41,6 +41,12 @@ internal sealed class SettingsFile
             // The first start of the game.
             return [];
         }
+        catch (FileTooLargeException e)
+        {
+            // Kept in memory only, every run would lose what the player changes: aside, as a file that does not read.
+            MoveAside(e.Message);
+            return [];
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing would replace settings that may be fine but are out of reach now.
