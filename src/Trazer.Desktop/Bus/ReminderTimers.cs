@@ -34,6 +34,9 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
 
     private readonly Lock gate = new();
     private bool failed;
+    private volatile bool refused;
+
+    public bool Refused => refused;
 
     public static string TimerName(int id) => $"trazer-reminder-{id}.timer";
 
@@ -74,7 +77,7 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
             writer.WriteArray(entry.Environment);
             writer.WriteArrayEnd(service);
             writer.WriteArrayEnd(units);
-            Watch(bus.CallMethodAsync(writer.CreateMessage()), "hand a reminder to the service manager");
+            _ = bus.CallMethodAsync(writer.CreateMessage()).ContinueWith(Refuse, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
         finally
         {
@@ -175,8 +178,15 @@ internal sealed class ReminderTimers(DBusConnection bus, ErrorLog log, IClock cl
         writer.WriteArrayEnd(commands);
     }
 
-    private void Watch(Task call, string what) =>
-        _ = call.ContinueWith(t => Failed(what, t), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    // A timer never made would leave a due reminder to no one: from now on the game shows them itself.
+    private void Refuse(Task call)
+    {
+        if (!refused)
+        {
+            refused = true;
+            log.Write($"reminders: the service manager refused a reminder's timer: {call.Exception?.InnerException?.Message}; reminders show while the game runs");
+        }
+    }
 
     private void Failed(string what, Task call)
     {

@@ -11,4 +11,7 @@ public interface IOutsideDelivery
 
     /// <summary>Drops the notification of that id, if it holds one.</summary>
     void Withdraw(int id);
+
+    /// <summary>The service refused a notification handed over: the game shows what falls due itself, as without one.</summary>
+    bool Refused { get; }
 }

@@ -201,7 +201,7 @@ public sealed class NotificationCenter
         toast!.Show(shown, ToastSeconds);
 
         // Handed over, it reaches the desktop from there; shown from here too, it would show twice.
-        if (OutsideDelivery is null)
+        if (OutsideDelivery is not { Refused: false })
         {
             DesktopNotifier?.Show(shown.Title, shown.Text);
         }

@@ -158,6 +158,21 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task A_service_manager_that_refuses_the_timer_is_reported_and_the_reminder_shows_from_the_game()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, refusesTimers: true);
+        using var bus = Attach(session.Address)!;
+        runtime.Notifications.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications"));
+
+        runtime.Notifications.SendNotification(new Notification(string.Empty, "Fun time.", runtime.Clock.Now.AddSeconds(0.5)), "channel_id");
+        Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 0, TimeSpan.FromSeconds(5)));
+        runtime.RunFor(1f);
+
+        Assert.Equal(["reminders: the service manager refused a reminder's timer: org.freedesktop.DBus.Error.AccessDenied: Transient units are not allowed here.; reminders show while the game runs"], runtime.ErrorLog.Entries);
+        Assert.Contains("Notify Trazer|Trazer|Fun time.", desktop.WaitForCalls(3));
+    }
+
+    [Fact]
     public async Task Without_a_user_service_manager_one_line_says_so_and_reminders_stay_in_the_game()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false);

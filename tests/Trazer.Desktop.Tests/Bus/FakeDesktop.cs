@@ -18,13 +18,16 @@ public sealed class FakeDesktop : IDisposable
 
     private FakeDesktop(DBusConnection connection) => this.connection = connection;
 
+    /// <summary>The service manager answers every new timer with an error, as one that refuses them does.</summary>
+    public bool RefusesTimers { get; init; }
+
     public ConcurrentQueue<string> Calls { get; } = new();
 
-    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true, bool serviceManager = true)
+    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true, bool serviceManager = true, bool refusesTimers = false)
     {
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
-        var fake = new FakeDesktop(connection);
+        var fake = new FakeDesktop(connection) { RefusesTimers = refusesTimers };
         connection.AddMethodHandler(new Handler("/org/freedesktop/ScreenSaver", fake));
         await connection.RequestNameAsync("org.freedesktop.ScreenSaver");
         if (notifications)
@@ -89,8 +92,14 @@ public sealed class FakeDesktop : IDisposable
                     aux.Add(unit + ":" + Properties(ref reader));
                 }
 
-                units.Add(name);
                 Calls.Enqueue($"StartTransientUnit {name}|{properties}|{string.Join(" ", aux)}");
+                if (RefusesTimers)
+                {
+                    context.ReplyError("org.freedesktop.DBus.Error.AccessDenied", "Transient units are not allowed here.");
+                    break;
+                }
+
+                units.Add(name);
                 using (var writer = context.CreateReplyWriter("o"))
                 {
                     writer.WriteObjectPath("/org/freedesktop/systemd1/job/1");

@@ -67,6 +67,22 @@ public sealed class OutsideDeliveryTests : IDisposable
     }
 
     [Fact]
+    public void A_reminder_the_service_refused_shows_on_the_desktop_from_the_game_as_without_one()
+    {
+        var runtime = NewRuntime();
+        runtime.Notifications.OutsideDelivery = timers;
+        runtime.Notifications.RegisterChannel(Channel);
+        runtime.Notifications.SendNotification(new Notification(string.Empty, "Fun time.", Start.AddHours(1)), Channel.Id);
+        timers.Refused = true;
+
+        clock.Set(Start.AddHours(1));
+        runtime.RunFrames(2);
+
+        Assert.Equal("Fun time.", runtime.Notifications.Toast?.Text);
+        Assert.Equal(["Fun time."], desktop.Shown.Select(s => s.Text));
+    }
+
+    [Fact]
     public void A_schedule_file_is_read_for_one_reminder_without_being_changed()
     {
         var runtime = NewRuntime();
@@ -90,6 +106,8 @@ public sealed class OutsideDeliveryTests : IDisposable
     private sealed class Timers : IOutsideDelivery
     {
         public List<string> Calls { get; } = [];
+
+        public bool Refused { get; set; }
 
         public void Schedule(ScheduledNotification scheduled) => Calls.Add($"schedule {scheduled.Id} {scheduled.Notification.Text}");
 
