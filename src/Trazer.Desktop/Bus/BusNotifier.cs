@@ -103,7 +103,17 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         writer.WriteDictionary(new Dictionary<string, VariantValue>());
         writer.WriteInt32(ServerExpiry);
         var reply = bus.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadUInt32());
-        _ = reply.ContinueWith(Failed, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+
+        // The one that failed goes the fallback way too, not only those after it.
+        _ = reply.ContinueWith(
+            t =>
+            {
+                Failed(t);
+                fallback.Show(title, text);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
 
         // Kept before the task ends, so a reminder entry that waits for it has its id on file when it exits.
         return kept is null ? reply : reply.ContinueWith(

@@ -99,7 +99,7 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
-    public async Task A_bus_without_a_notification_server_is_said_once_and_notify_send_takes_over()
+    public async Task A_bus_without_a_notification_server_is_said_once_and_notify_send_takes_over_from_the_failed_one_on()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address, notifications: false);
         var fallback = new Shown();
@@ -112,7 +112,9 @@ public sealed class DesktopBusTests : IDisposable
         runtime.Notifications.DesktopNotifier.Show("", "third");
 
         Assert.Single(runtime.ErrorLog.Entries, static e => e.StartsWith("desktop notifications: the notification server failed", StringComparison.Ordinal));
-        Assert.Equal(["second", "third"], fallback.Texts);
+        // The first, whose call failed, goes the fallback way too.
+        Assert.True(SpinWait.SpinUntil(() => fallback.Texts.Count == 3, TimeSpan.FromSeconds(5)));
+        Assert.Equal(["first", "second", "third"], fallback.Texts.Order());
     }
 
     [Fact]
@@ -208,11 +210,14 @@ public sealed class DesktopBusTests : IDisposable
         runtime.Notifications.SendNotification(new Notification(string.Empty, text, runtime.Clock.Now), "channel_id");
     }
 
+    // Shown from the test's thread and, for a failed call, from the bus's.
     private sealed class Shown : IDesktopNotifier
     {
-        public List<string> Texts { get; } = [];
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> texts = new();
 
-        public void Show(string title, string text) => Texts.Add(text);
+        public IReadOnlyList<string> Texts => [.. texts];
+
+        public void Show(string title, string text) => texts.Enqueue(text);
 
         public void WithdrawShown()
         {
