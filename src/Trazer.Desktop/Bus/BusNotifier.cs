@@ -39,8 +39,11 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         }
     }
 
-    /// <summary>Waits up to <paramref name="limit"/> for the server to answer every notification shown so far; true if it did.</summary>
-    public bool WaitUntilSent(TimeSpan limit)
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the server to answer every notification shown so far: true if it
+    /// showed them all, false if it failed one (logged as it failed, and sent the fallback way), null if it gave no answer.
+    /// </summary>
+    public bool? WaitUntilSent(TimeSpan limit)
     {
         Task[] sent;
         lock (gate)
@@ -50,11 +53,10 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
 
         try
         {
-            return Task.WaitAll(sent, limit);
+            return Task.WaitAll(sent, limit) ? true : null;
         }
         catch (AggregateException)
         {
-            // A failed call was logged when it failed.
             return false;
         }
     }
@@ -102,7 +104,7 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         writer.WriteArray(Array.Empty<string>());
         writer.WriteDictionary(new Dictionary<string, VariantValue>());
         writer.WriteInt32(ServerExpiry);
-        var reply = bus.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadUInt32());
+        var reply = bus.CallMethodAsync(writer.CreateMessage(), ReplyNumber.Read);
 
         // The one that failed goes the fallback way too, not only those after it.
         _ = reply.ContinueWith(

@@ -30,7 +30,7 @@ internal sealed class ScreenAwake(DBusConnection bus, ErrorLog log) : IDisposabl
         writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Inhibit", "ss");
         writer.WriteString(NotifySendNotifier.AppName);
         writer.WriteString(Reason);
-        inhibit = bus.CallMethodAsync(writer.CreateMessage(), static (message, _) => message.GetBodyReader().ReadUInt32());
+        inhibit = bus.CallMethodAsync(writer.CreateMessage(), ReplyNumber.Read);
         _ = inhibit.ContinueWith(t => log.Write($"screen saver: cannot keep the screen awake: {t.Exception?.InnerException?.Message}"), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 

@@ -37,6 +37,16 @@ internal static class ReminderEntry
 
         var notifier = new BusNotifier(bus, log, fallback, new ShownNotifications(paths.ShownNotificationsFile));
         notifier.Show(scheduled.Notification.Title, scheduled.Notification.Text);
-        return notifier.WaitUntilSent(SendWait) ? ExitCode.Success : ExitCode.Failure;
+        switch (notifier.WaitUntilSent(SendWait))
+        {
+            case true:
+                return ExitCode.Success;
+            case null:
+                // A server that failed the call said so as it failed; one that never answers says nothing of its own.
+                log.Write($"reminder {id}: the notification server gave no answer within {SendWait.TotalSeconds:0} s");
+                return ExitCode.Failure;
+            default:
+                return ExitCode.Failure;
+        }
     }
 }

@@ -47,14 +47,14 @@ public sealed class DesktopBusTests : IDisposable
             {
                 var shown = new BusNotifier(entry, runtime.ErrorLog, new Shown(), new ShownNotifications(file));
                 shown.Show(string.Empty, "Ride again.");
-                Assert.True(shown.WaitUntilSent(TimeSpan.FromSeconds(5)));
+                Assert.True(shown.WaitUntilSent(TimeSpan.FromSeconds(5)) is true);
             }
 
             // The game, started later, shows one of its own and cancels them all.
             using var game = SessionBus.TryConnect(runtime.ErrorLog, session.Address)!;
             var notifier = new BusNotifier(game, runtime.ErrorLog, new Shown(), new ShownNotifications(file));
             notifier.Show(string.Empty, "Back on the grid.");
-            Assert.True(notifier.WaitUntilSent(TimeSpan.FromSeconds(5)));
+            Assert.True(notifier.WaitUntilSent(TimeSpan.FromSeconds(5)) is true);
             notifier.WithdrawShown();
 
             Assert.Equal(["CloseNotification 7", "CloseNotification 8"], desktop.WaitForCalls(4).Skip(2).Order());
@@ -78,6 +78,21 @@ public sealed class DesktopBusTests : IDisposable
 
         Assert.Equal(["Notify Trazer|Trazer|ab", "Notify Trazer|Trazer|still here"], desktop.WaitForCalls(2));
         Assert.Equal([NoServiceManager], runtime.ErrorLog.Entries);
+    }
+
+    [Fact]
+    public async Task A_cookie_of_the_wrong_type_is_said_in_one_line_and_nothing_is_released_with_it()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false, textCookie: true);
+        var bus = Attach(session.Address)!;
+        runtime.Device.KeepScreenAwake();
+        bus.Update();
+        Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 1, TimeSpan.FromSeconds(5)));
+
+        bus.Dispose();
+
+        Assert.Equal([NoServiceManager, "screen saver: cannot keep the screen awake: the reply carries 's', not a number"], runtime.ErrorLog.Entries);
+        Assert.DoesNotContain(desktop.Calls, static c => c.StartsWith("UnInhibit", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -21,13 +21,19 @@ public sealed class FakeDesktop : IDisposable
     /// <summary>The service manager answers every new timer with an error, as one that refuses them does.</summary>
     public bool RefusesTimers { get; init; }
 
+    /// <summary>The screen saver answers Inhibit with its cookie as text.</summary>
+    public bool TextCookie { get; init; }
+
+    /// <summary>The notification server takes Notify calls and never answers them.</summary>
+    public bool SilentNotifications { get; init; }
+
     public ConcurrentQueue<string> Calls { get; } = new();
 
-    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true, bool serviceManager = true, bool refusesTimers = false)
+    public static async Task<FakeDesktop> StartAsync(string address, bool notifications = true, bool serviceManager = true, bool refusesTimers = false, bool textCookie = false, bool silentNotifications = false)
     {
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
-        var fake = new FakeDesktop(connection) { RefusesTimers = refusesTimers };
+        var fake = new FakeDesktop(connection) { RefusesTimers = refusesTimers, TextCookie = textCookie, SilentNotifications = silentNotifications };
         connection.AddMethodHandler(new Handler("/org/freedesktop/ScreenSaver", fake));
         await connection.RequestNameAsync("org.freedesktop.ScreenSaver");
         if (notifications)
@@ -52,7 +58,14 @@ public sealed class FakeDesktop : IDisposable
         return [.. Calls];
     }
 
-    public void Dispose() => connection.Dispose();
+    // A call held unanswered: the connection would answer one the handler left as no reply at all.
+    private readonly TaskCompletionSource unanswered = new();
+
+    public void Dispose()
+    {
+        unanswered.TrySetResult();
+        connection.Dispose();
+    }
 
     private void Handle(MethodContext context)
     {
@@ -65,7 +78,11 @@ public sealed class FakeDesktop : IDisposable
                 reader.ReadUInt32();
                 reader.ReadString();
                 Calls.Enqueue($"Notify {app}|{reader.ReadString()}|{reader.ReadString()}");
-                ReplyWith(context, nextId++);
+                if (!SilentNotifications)
+                {
+                    ReplyWith(context, nextId++);
+                }
+
                 break;
             case "CloseNotification":
                 Calls.Enqueue($"CloseNotification {reader.ReadUInt32()}");
@@ -73,7 +90,17 @@ public sealed class FakeDesktop : IDisposable
                 break;
             case "Inhibit":
                 Calls.Enqueue($"Inhibit {reader.ReadString()}|{reader.ReadString()}");
-                ReplyWith(context, nextCookie++);
+                if (TextCookie)
+                {
+                    using var text = context.CreateReplyWriter("s");
+                    text.WriteString((nextCookie++).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    context.Reply(text.CreateMessage());
+                }
+                else
+                {
+                    ReplyWith(context, nextCookie++);
+                }
+
                 break;
             case "UnInhibit":
                 Calls.Enqueue($"UnInhibit {reader.ReadUInt32()}");
@@ -200,8 +227,9 @@ public sealed class FakeDesktop : IDisposable
 
         public ValueTask HandleMethodAsync(MethodContext context)
         {
+            var silent = fake.SilentNotifications && context.Request.MemberAsString == "Notify";
             fake.Handle(context);
-            return ValueTask.CompletedTask;
+            return silent ? new ValueTask(fake.unanswered.Task) : ValueTask.CompletedTask;
         }
     }
 }

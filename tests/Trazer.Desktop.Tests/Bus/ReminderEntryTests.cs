@@ -42,6 +42,18 @@ public sealed class ReminderEntryTests : IDisposable
         Assert.Contains($"reminder {id + 1}: no longer scheduled", File.ReadAllText(paths.ErrorLogFile), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_notification_server_that_never_answers_ends_the_entry_with_a_line_that_says_so()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, silentNotifications: true);
+        var paths = GamePaths.InOneFolder(folder);
+        var id = Schedule(paths, "Fun time.");
+
+        Assert.Equal(ExitCode.Failure, ReminderEntry.Show(id, paths, new FrameClock(), session.Address));
+
+        Assert.Contains($"reminder {id}: the notification server gave no answer within 3 s", File.ReadAllText(paths.ErrorLogFile), StringComparison.Ordinal);
+    }
+
     private static int Schedule(GamePaths paths, string text)
     {
         var game = new Runtime(new RuntimeOptions { Paths = paths });
