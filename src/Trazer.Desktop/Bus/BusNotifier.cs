@@ -19,9 +19,13 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
     // The server's own default: how long a bubble stays is the desktop's choice.
     private const int ServerExpiry = -1;
 
+    /// <summary>How long a Notify call may go unanswered before one line says so.</summary>
+    public static readonly TimeSpan NoAnswerWait = TimeSpan.FromSeconds(5);
+
     private readonly Lock gate = new();
     private readonly List<Task<uint>> shown = [];
     private bool failed;
+    private int unanswered;
 
     public void Show(string title, string text)
     {
@@ -106,12 +110,28 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         writer.WriteInt32(ServerExpiry);
         var reply = bus.CallMethodAsync(writer.CreateMessage(), ReplyNumber.Read);
 
+        _ = Task.WhenAny(reply, Task.Delay(NoAnswerWait)).ContinueWith(
+            first =>
+            {
+                if (first.Result != reply && Interlocked.Exchange(ref unanswered, 1) == 0)
+                {
+                    log.Write($"desktop notifications: the notification server gave no answer within {NoAnswerWait.TotalSeconds:0} s");
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+
         // The one that failed goes the fallback way too, not only those after it.
         _ = reply.ContinueWith(
             t =>
             {
-                Failed(t);
-                fallback.Show(title, text);
+                // One still on its way at quit is not sent again.
+                if (!SessionBus.ClosedUnder(t))
+                {
+                    Failed(t);
+                    fallback.Show(title, text);
+                }
             },
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted,

@@ -31,7 +31,29 @@ internal sealed class ScreenAwake(DBusConnection bus, ErrorLog log) : IDisposabl
         writer.WriteString(NotifySendNotifier.AppName);
         writer.WriteString(Reason);
         inhibit = bus.CallMethodAsync(writer.CreateMessage(), ReplyNumber.Read);
-        _ = inhibit.ContinueWith(t => log.Write($"screen saver: cannot keep the screen awake: {t.Exception?.InnerException?.Message}"), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        _ = inhibit.ContinueWith(
+            t =>
+            {
+                // At quit the bus closes under an inhibit never answered: that one was said when it was late.
+                if (!SessionBus.ClosedUnder(t))
+                {
+                    log.Write($"screen saver: cannot keep the screen awake: {t.Exception?.InnerException?.Message}");
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
+        _ = Task.WhenAny(inhibit, Task.Delay(BusNotifier.NoAnswerWait)).ContinueWith(
+            first =>
+            {
+                if (first.Result != inhibit)
+                {
+                    log.Write($"screen saver: no answer within {BusNotifier.NoAnswerWait.TotalSeconds:0} s; the screen may dim and sleep");
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
     /// <summary>Releases the inhibit, waiting a moment for the screen saver to hear it before the program ends.</summary>

@@ -72,4 +72,19 @@ internal static class SessionBus
             return false;
         }
     }
+
+    /// <summary>Whether a call failed because this side closed the bus under it, as at quit: no failure of the other side's.</summary>
+    public static bool ClosedUnder(Task call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        for (var e = call.Exception?.InnerException; e is not null; e = e.InnerException)
+        {
+            if (e is ObjectDisposedException)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

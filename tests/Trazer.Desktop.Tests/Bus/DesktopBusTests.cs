@@ -81,6 +81,22 @@ public sealed class DesktopBusTests : IDisposable
     }
 
     [Fact]
+    public async Task A_notification_server_that_never_answers_is_said_once_during_the_run_and_not_again_at_quit()
+    {
+        using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false, silentNotifications: true);
+        var bus = Attach(session.Address)!;
+
+        runtime.Notifications.DesktopNotifier!.Show(string.Empty, "first");
+        runtime.Notifications.DesktopNotifier.Show(string.Empty, "second");
+        Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 1, BusNotifier.NoAnswerWait * 2));
+        bus.Dispose();
+
+        // The calls still waiting end as the bus closes: no line for them.
+        Assert.False(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 2, TimeSpan.FromMilliseconds(300)));
+        Assert.Equal([NoServiceManager, "desktop notifications: the notification server gave no answer within 5 s"], runtime.ErrorLog.Entries);
+    }
+
+    [Fact]
     public async Task A_cookie_of_the_wrong_type_is_said_in_one_line_and_nothing_is_released_with_it()
     {
         using var desktop = await FakeDesktop.StartAsync(session.Address, serviceManager: false, textCookie: true);
