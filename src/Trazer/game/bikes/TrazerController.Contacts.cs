@@ -34,7 +34,7 @@ public sealed partial class TrazerController
         {
             case ItemType.Speed:
                 cMoveSpeed = moveSpeed;
-                cTurnSpeed = turnSpeed;
+                cTurnSpeed = BaseTurnSpeed;
                 break;
             case ItemType.Shield:
                 isShield = false;

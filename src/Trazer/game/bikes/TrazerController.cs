@@ -16,7 +16,6 @@ public sealed partial class TrazerController : Component
     private const float LeanRate = 8f;
 
     private float moveSpeed;
-    private float turnSpeed;
     private float cMoveSpeed;
     private float cTurnSpeed;
     private readonly float gravityValue = -19.62f;
@@ -86,6 +85,8 @@ public sealed partial class TrazerController : Component
 
     /// <summary>At the person's turn rates, 100 and boosted 150 degrees a second; SHARP and SNAP turn as computer riders do.</summary>
     private bool TurnsAsAPerson => controlType == ControlType.User && Steering == SteeringStyle.Smooth;
+
+    private float BaseTurnSpeed => TurnsAsAPerson ? 100f : 150f;
 
     private float BoostedTurnSpeed => TurnsAsAPerson ? 150f : 200f;
 
@@ -176,7 +177,6 @@ public sealed partial class TrazerController : Component
         var marker = SceneObject.Find(markerPath)!;
         minimapRenderer = marker.GetComponent<SpriteRenderer>();
         moveSpeed = 15f;
-        turnSpeed = TurnsAsAPerson ? 100f : 150f;
         marker.SetActive(true);
         if (controlType == ControlType.User ? PersonShades.TryColorOf(Person, themeColor, out var markerColor) : Color.TryParseHtml(DataManager.GetColorCodeByTheme(themeColor), out markerColor))
         {
@@ -189,7 +189,7 @@ public sealed partial class TrazerController : Component
     {
         currentPickUpItem = null;
         cMoveSpeed = moveSpeed;
-        cTurnSpeed = turnSpeed;
+        cTurnSpeed = BaseTurnSpeed;
         isShield = false;
         energyWallCreator!.CreateEnergyWall(this, energyWallMat);
         canMove = true;
@@ -224,10 +224,9 @@ public sealed partial class TrazerController : Component
         }
 
         Steering = style;
-        turnSpeed = TurnsAsAPerson ? 100f : 150f;
         if (cTurnSpeed > 0f)
         {
-            cTurnSpeed = currentPickUpItem is { itemType: ItemType.Speed } ? BoostedTurnSpeed : turnSpeed;
+            cTurnSpeed = currentPickUpItem is { itemType: ItemType.Speed } ? BoostedTurnSpeed : BaseTurnSpeed;
         }
     }
 
