@@ -19,7 +19,6 @@ internal readonly struct CutOffHunt(TrazerController rider, bool chasesTail)
     private const float Flank = 8f;
     private const float FullLockDegrees = 20f;
     private const float TailLead = 8f;
-    private const float TailReach = 60f;
 
     /// <summary>A firm steer towards a point in the rider's own axes: full lock from 20 degrees off, also for a point behind.</summary>
     public static float SteerTowards(Vector3 local)
@@ -37,21 +36,21 @@ internal readonly struct CutOffHunt(TrazerController rider, bool chasesTail)
             return false;
         }
 
-        var here = rider.Transform.Position;
         var there = enemy.Transform.Position;
         var ahead = enemy.Transform.Forward with { Y = 0f };
-        var side = enemy.Transform.Right with { Y = 0f };
-        var offset = here - there;
-        var before = Vector3.Dot(offset, ahead);
-        var beside = Vector3.Dot(offset, side);
-
-        // Ahead of the enemy the rider reaches a point L on before the enemy does when L > (a² + s²) / 2a.
         if (chasesTail)
         {
             point = there - (ahead * TailLead);
             return true;
         }
 
+        var here = rider.Transform.Position;
+        var side = enemy.Transform.Right with { Y = 0f };
+        var offset = here - there;
+        var before = Vector3.Dot(offset, ahead);
+        var beside = Vector3.Dot(offset, side);
+
+        // Ahead of the enemy the rider reaches a point L on before the enemy does when L > (a² + s²) / 2a.
         var lead = before > 1f ? LeadMargin * ((before * before) + (beside * beside)) / (2f * before) : LongestLead;
         point = there + (ahead * Math.Clamp(lead, ShortestLead, LongestLead));
         if (SideNearer(manager, point, Vector3.DistanceSquared(here, point)))
@@ -72,7 +71,7 @@ internal readonly struct CutOffHunt(TrazerController rider, bool chasesTail)
     private TrazerController? NearestEnemy(GameManager manager)
     {
         TrazerController? nearest = null;
-        var best = chasesTail ? TailReach * TailReach : Reach * Reach;
+        var best = Reach * Reach;
         foreach (var bike in manager.allTrazers)
         {
             if (bike.teamCode != rider.teamCode && Riding(bike))
