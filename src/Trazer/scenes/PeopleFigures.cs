@@ -43,7 +43,7 @@ public sealed class PeopleFigures : Component
         var now = Runtime.Time.ElapsedTime;
         var text = new StringBuilder();
         var eachOwn = DataManager.gameMode == GameMode.TeamBattle && !GameInUIScreen.PeopleShareATeam();
-        var (aKills, bKills) = TeamKills(manager);
+        var (_, aKills, bKills) = manager.GetTotalScoreByTeam();
         foreach (var bike in manager.PeopleBikes())
         {
             var kills = manager.allTrazers.Where(b => b.controlType == ControlType.User && b.Person == bike.Person).Sum(static b => b.totalKills);
@@ -61,7 +61,4 @@ public sealed class PeopleFigures : Component
 
         label!.Text = text.ToString();
     }
-
-    private static (int A, int B) TeamKills(GameManager manager) =>
-        (manager.allTrazers.Where(static b => b.teamCode == TeamCode.A).Sum(static b => b.totalKills), manager.allTrazers.Where(static b => b.teamCode == TeamCode.B).Sum(static b => b.totalKills));
 }

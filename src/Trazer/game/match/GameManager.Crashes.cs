@@ -34,7 +34,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The player's kills, team A's kills and team B's kills over every bike of the match, every life counted.</summary>
-    private (int Player, int A, int B) GetTotalScoreByTeam()
+    internal (int Player, int A, int B) GetTotalScoreByTeam()
     {
         var totals = (Player: 0, A: 0, B: 0);
         foreach (var bike in allTrazers)
