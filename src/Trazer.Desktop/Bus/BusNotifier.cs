@@ -19,9 +19,6 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
     // The server's own default: how long a bubble stays is the desktop's choice.
     private const int ServerExpiry = -1;
 
-    /// <summary>How long a Notify call may go unanswered before one line says so.</summary>
-    public static readonly TimeSpan NoAnswerWait = TimeSpan.FromSeconds(5);
-
     private readonly Lock gate = new();
     private readonly List<Task<uint>> shown = [];
     private bool failed;
@@ -110,17 +107,13 @@ internal sealed class BusNotifier(DBusConnection bus, ErrorLog log, IDesktopNoti
         writer.WriteInt32(ServerExpiry);
         var reply = bus.CallMethodAsync(writer.CreateMessage(), ReplyNumber.Read);
 
-        _ = Task.WhenAny(reply, Task.Delay(NoAnswerWait)).ContinueWith(
-            first =>
+        SessionBus.WhenUnanswered(reply, () =>
+        {
+            if (Interlocked.Exchange(ref unanswered, 1) == 0)
             {
-                if (first.Result != reply && Interlocked.Exchange(ref unanswered, 1) == 0)
-                {
-                    log.Write($"desktop notifications: the notification server gave no answer within {NoAnswerWait.TotalSeconds:0} s");
-                }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
+                log.Write($"desktop notifications: the notification server gave no answer within {SessionBus.NoAnswerWait.TotalSeconds:0} s");
+            }
+        });
 
         // The one that failed goes the fallback way too, not only those after it.
         _ = reply.ContinueWith(

@@ -43,17 +43,7 @@ internal sealed class ScreenAwake(DBusConnection bus, ErrorLog log) : IDisposabl
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted,
             TaskScheduler.Default);
-        _ = Task.WhenAny(inhibit, Task.Delay(BusNotifier.NoAnswerWait)).ContinueWith(
-            first =>
-            {
-                if (first.Result != inhibit)
-                {
-                    log.Write($"screen saver: no answer within {BusNotifier.NoAnswerWait.TotalSeconds:0} s; the screen may dim and sleep");
-                }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
+        SessionBus.WhenUnanswered(inhibit, () => log.Write($"screen saver: no answer within {SessionBus.NoAnswerWait.TotalSeconds:0} s; the screen may dim and sleep"));
     }
 
     /// <summary>Releases the inhibit, waiting a moment for the screen saver to hear it before the program ends.</summary>

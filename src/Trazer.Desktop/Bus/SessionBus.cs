@@ -9,6 +9,9 @@ internal static class SessionBus
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan QuestionTimeout = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long a call to the notification server or the screen saver may go unanswered before one line says so.</summary>
+    public static readonly TimeSpan NoAnswerWait = TimeSpan.FromSeconds(5);
+
     /// <summary>
     /// Connects to the bus at <paramref name="address"/> (the session's when none is given), or says in one line
     /// why there is none and returns null: the game then goes on with notify-send and no screen-saver inhibit.
@@ -71,6 +74,24 @@ internal static class SessionBus
         {
             return false;
         }
+    }
+
+    /// <summary>Runs <paramref name="say"/> once <paramref name="call"/> has gone <see cref="NoAnswerWait"/> without an answer; a call answered or failed by then says nothing.</summary>
+    public static void WhenUnanswered(Task call, Action say)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        ArgumentNullException.ThrowIfNull(say);
+        _ = Task.WhenAny(call, Task.Delay(NoAnswerWait)).ContinueWith(
+            first =>
+            {
+                if (first.Result != call)
+                {
+                    say();
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
     /// <summary>Whether a call failed because this side closed the bus under it, as at quit: no failure of the other side's.</summary>

@@ -88,7 +88,7 @@ public sealed class DesktopBusTests : IDisposable
 
         runtime.Notifications.DesktopNotifier!.Show(string.Empty, "first");
         runtime.Notifications.DesktopNotifier.Show(string.Empty, "second");
-        Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 1, BusNotifier.NoAnswerWait * 2));
+        Assert.True(SpinWait.SpinUntil(() => runtime.ErrorLog.Entries.Count > 1, SessionBus.NoAnswerWait * 2));
         bus.Dispose();
 
         // The calls still waiting end as the bus closes: no line for them.
