@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trazer.Platform.Core;
 using Trazer.Platform.Physics;
 
@@ -46,7 +47,7 @@ public sealed partial class AIControl
             return hit.Normal.X < 0f ? -1f : 1f;
         }
 
-        var side = System.Numerics.Vector3.Dot(hit.Normal, Transform.Right);
+        var side = Vector3.Dot(hit.Normal, Transform.Right);
         if (MathF.Abs(side) >= SquareOn)
         {
             return side < 0f ? -1f : 1f;
@@ -57,7 +58,7 @@ public sealed partial class AIControl
 
     private float RoomTowards(float degrees)
     {
-        var direction = System.Numerics.Vector3.Transform(Transform.Forward, Rotations.AxisAngle(System.Numerics.Vector3.UnitY, degrees));
+        var direction = Vector3.Transform(Transform.Forward, Rotations.AxisAngle(Vector3.UnitY, degrees));
         return Runtime.Physics.Raycast(sensor!.Position, direction, sensorLength, sensorLayer, out var glance) ? glance.Distance : sensorLength;
     }
 }
