@@ -22,7 +22,7 @@ internal static class ErrorLogSinks
         ArgumentNullException.ThrowIfNull(clock);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(logFile)!);
+            PrivateFile.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(logFile))!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -77,7 +77,7 @@ public sealed class AnalyticsService
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            PrivateFile.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             RegularFile.AppendLines(filePath, lines.ToString());
             handedOn = events.Count;
         }

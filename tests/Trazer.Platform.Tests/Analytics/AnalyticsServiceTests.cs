@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Trazer.Platform.Analytics;
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Files;
 using Trazer.Platform.Tests.Settings;
 
 namespace Trazer.Platform.Tests.Analytics;
@@ -51,6 +52,19 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(Start, start.RootElement.GetProperty("time").GetDateTime());
         Assert.Equal(["status", "level1", "level2", "time"], fail.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Fail", fail.RootElement.GetProperty("status").GetString());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_data_folder_the_events_make_is_the_players_alone_as_the_settings_folder_is()
+    {
+        var data = Path.Combine(folder.FolderPath, "data", "trazer");
+        var runtime = Open(data);
+        runtime.Analytics.Initialize();
+        runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "1.0.3", "TeamBattle", 0);
+
+        Assert.Equal(PrivateFile.FolderMode, File.GetUnixFileMode(data));
+        Assert.Equal(PrivateFile.FileMode, File.GetUnixFileMode(AnalyticsFile(data)));
     }
 
     [Fact]
