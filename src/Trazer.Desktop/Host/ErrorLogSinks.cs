@@ -31,20 +31,25 @@ internal static class ErrorLogSinks
             return null;
         }
 
-        Action<string> file = line => AppendLine(logFile, $"{clock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {line}");
+        var told = false;
+        Action<string> file = line =>
+        {
+            try
+            {
+                RegularFile.AppendLines(logFile, $"{clock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {line}\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Said once: a full disk or a pipe in the log's place fails every line the same way. The line goes
+                // through this sink again, which by then stays quiet.
+                if (!told)
+                {
+                    told = true;
+                    log.Write($"error log: cannot write {logFile}, so its lines go to standard error alone: {e.Message}");
+                }
+            }
+        };
         log.AddSink(file);
         return file;
-    }
-
-    private static void AppendLine(string logFile, string line)
-    {
-        try
-        {
-            RegularFile.AppendLines(logFile, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A log file the game may not write is skipped, like a full disk; standard error still has the line.
-        }
     }
 }

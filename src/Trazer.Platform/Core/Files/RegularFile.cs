@@ -6,8 +6,9 @@ namespace Trazer.Platform.Core.Files;
 
 /// <summary>
 /// Reads and appends the game's own files, refusing anything that is not a regular file. A pipe in a file's place
-/// would otherwise hold the frame loop in its open call until something writes to it, and a device such as
-/// /dev/zero never ends; both fail here at once with an <see cref="IOException"/>, as any unreadable file does.
+/// would otherwise hold the frame loop in its open call until something writes to it, a device such as /dev/zero
+/// never ends when read and swallows what is written; all fail here at once with an <see cref="IOException"/>, as any
+/// unreadable file does.
 /// A link in the place of a file appended to is never followed (the lines would go to whatever it points to), and
 /// a file made here is the player's alone.
 /// </summary>
@@ -40,16 +41,9 @@ public static class RegularFile
         using var stream = OpenRegular(path, ReadOnly, FileAccess.Read);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
-        var size = stream.Length;
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
-            // A device that seeks (/dev/zero) says it is empty and never ends.
-            if (buffer.Length + read > size)
-            {
-                throw new IOException($"{path} is not a regular file");
-            }
-
             if (buffer.Length + read > maxBytes)
             {
                 throw new FileTooLargeException(path, maxBytes);
@@ -89,13 +83,31 @@ public static class RegularFile
     {
         var handle = OperatingSystem.IsLinux() ? OpenWithoutWaiting(path, flags) : OpenAnywhere(path, flags, access);
         var stream = new FileStream(handle, access, bufferSize: 0);
-        if (stream.CanSeek)
+        if (OperatingSystem.IsLinux() ? IsRegular(handle) ?? stream.CanSeek : stream.CanSeek)
         {
             return stream;
         }
 
         stream.Dispose();
         throw new IOException($"{path} is not a regular file");
+    }
+
+    // A device such as /dev/zero seeks like a file, so only the file's type tells them apart. statx's record has one
+    // layout on every architecture, unlike stat's. Null where statx is refused (an old container's filter).
+    private static bool? IsRegular(SafeFileHandle handle)
+    {
+        const int EmptyPath = 0x1000;
+        const uint TypeWanted = 0x1;
+        const int ModeOffset = 28;
+        const int TypeMask = 0xF000;
+        const int RegularType = 0x8000;
+        var record = new byte[256];
+        if (StatX((int)handle.DangerousGetHandle(), string.Empty, EmptyPath, TypeWanted, record) != 0)
+        {
+            return null;
+        }
+
+        return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) == RegularType;
     }
 
     private static SafeFileHandle OpenWithoutWaiting(string path, int flags)
@@ -124,6 +136,10 @@ public static class RegularFile
     // Elsewhere the runtime's own open serves; those systems are not where the game is played.
     private static SafeFileHandle OpenAnywhere(string path, int flags, FileAccess access) =>
         File.OpenHandle(path, (flags & Create) != 0 ? FileMode.OpenOrCreate : FileMode.Open, access, FileShare.ReadWrite);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -2,7 +2,7 @@ using Trazer.Platform.Core.Files;
 
 namespace Trazer.Platform.Tests.Core;
 
-public sealed class AppendThroughLinkTests
+public sealed class RegularFileAppendTests
 {
     [Fact]
     public void Lines_are_never_appended_through_a_link_and_a_new_file_is_the_players_alone()
@@ -30,5 +30,15 @@ public sealed class AppendThroughLinkTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/zero")]
+    public void A_device_takes_no_lines_though_it_seeks_like_a_file(string device)
+    {
+        var refused = Assert.Throws<IOException>(() => RegularFile.AppendLines(device, "a line\n"));
+
+        Assert.Contains("is not a regular file", refused.Message, StringComparison.Ordinal);
     }
 }
