@@ -5,7 +5,7 @@ using Trazer.Platform.Core.Files;
 namespace Trazer.Platform.Analytics;
 
 /// <summary>
-/// The analytics service: keeps every progression event in memory and, once initialised, appends
+/// The analytics service: keeps the latest progression events in memory and, once initialised, appends
 /// each as a JSON line to the analytics file (when the game has files), on a line of its own even
 /// after a line that a crash cut short. Events sent before
 /// <see cref="Initialize"/> wait and are written then, in order. If the file cannot be written the
@@ -17,8 +17,13 @@ public sealed class AnalyticsService
     private readonly IClock clock;
     private readonly GameTime time;
     private readonly ErrorLog errorLog;
-    private readonly List<AnalyticsEvent> events = [];
-    private int handedOn;
+    /// <summary>How many of the latest events <see cref="Events"/> keeps.</summary>
+    public const int Kept = 256;
+
+    private readonly RecentRecords<AnalyticsEvent> events = new(Kept);
+
+    // Events not yet in the file, however many come before it is opened.
+    private readonly List<AnalyticsEvent> waiting = [];
     private bool fileFailed;
 
     /// <summary>A service writing to <paramref name="filePath"/>, or keeping events in memory only when it is null.</summary>
@@ -32,7 +37,7 @@ public sealed class AnalyticsService
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Every event sent so far, oldest first.</summary>
+    /// <summary>The latest events sent, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
     /// <summary>Starts handing events on, those sent before it first; later calls do nothing.</summary>
@@ -47,15 +52,19 @@ public sealed class AnalyticsService
         HandOn();
     }
 
-    /// <summary>Makes room for <paramref name="count"/> more events, so that sending them later takes no memory to keep them.</summary>
-    public void MakeRoomFor(int count) => events.EnsureCapacity(events.Count + count);
-
     /// <summary>Records how far the player got in <paramref name="level1"/> / <paramref name="level2"/>, with a score or none.</summary>
     public void ProgressionEvent(ProgressionStatus status, string level1, string level2, int? score = null)
     {
         ArgumentNullException.ThrowIfNull(level1);
         ArgumentNullException.ThrowIfNull(level2);
-        events.Add(new AnalyticsEvent(status, level1, level2, score, time.ElapsedTime, clock.Now));
+        var sent = new AnalyticsEvent(status, level1, level2, score, time.ElapsedTime, clock.Now);
+        events.Add(sent);
+        if (filePath is null || fileFailed)
+        {
+            return;
+        }
+
+        waiting.Add(sent);
         if (IsInitialized)
         {
             HandOn();
@@ -64,26 +73,27 @@ public sealed class AnalyticsService
 
     private void HandOn()
     {
-        if (filePath is null || fileFailed)
+        if (waiting.Count == 0 || filePath is null)
         {
             return;
         }
 
         var lines = new StringBuilder();
-        for (var i = handedOn; i < events.Count; i++)
+        foreach (var waitingEvent in waiting)
         {
-            lines.Append(events[i].ToJsonLine()).Append('\n');
+            lines.Append(waitingEvent.ToJsonLine()).Append('\n');
         }
 
         try
         {
             PrivateFile.MakeFolder(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             RegularFile.AppendLines(filePath, lines.ToString());
-            handedOn = events.Count;
+            waiting.Clear();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             fileFailed = true;
+            waiting.Clear();
             errorLog.Write($"Analytics events stay in memory: cannot write {filePath}: {exception.Message}");
         }
     }

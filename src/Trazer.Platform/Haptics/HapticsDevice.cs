@@ -1,3 +1,5 @@
+using Trazer.Platform.Core;
+
 namespace Trazer.Platform.Haptics;
 
 /// <summary>
@@ -6,16 +8,16 @@ namespace Trazer.Platform.Haptics;
 /// </summary>
 public sealed class HapticsDevice
 {
-    private readonly List<HapticImpact> impacts = [];
+    /// <summary>How many of the latest pulses <see cref="Impacts"/> keeps.</summary>
+    public const int Kept = 256;
 
-    /// <summary>Every pulse asked for so far, oldest first.</summary>
+    private readonly RecentRecords<HapticImpact> impacts = new(Kept);
+
+    /// <summary>The latest pulses asked for, oldest first.</summary>
     public IReadOnlyList<HapticImpact> Impacts => impacts;
 
     /// <summary>Raised for each pulse, for a backend that can show it.</summary>
     public event Action<HapticImpact>? Played;
-
-    /// <summary>Makes room in the record for <paramref name="count"/> more pulses, so that playing them later takes no memory.</summary>
-    public void MakeRoomFor(int count) => impacts.EnsureCapacity(impacts.Count + count);
 
     public void Play(HapticImpact impact)
     {

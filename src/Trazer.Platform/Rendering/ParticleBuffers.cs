@@ -11,24 +11,22 @@ internal sealed class ParticleBuffers : ISharedAsset
 {
     private readonly Stack<Particle[]> spares = new();
 
-    // Buffers of effects made ready ahead, which each give theirs back when destroyed: room is kept for them.
-    private int lent;
+    /// <summary>Room for every spare there may be at once, so giving one back grows nothing.</summary>
+    public int Room => spares.EnsureCapacity(0);
 
     public void Give(Particle[] buffer)
     {
         if (buffer.Length > 0)
         {
             spares.Push(buffer);
-            lent = Math.Max(0, lent - 1);
         }
     }
 
-    /// <summary>An effect made ready ahead holds a buffer it will give back: room for it is kept, so giving it grows nothing.</summary>
-    public void Lend()
-    {
-        lent++;
-        spares.EnsureCapacity(spares.Count + lent);
-    }
+    /// <summary>
+    /// Keeps room for the buffers of <paramref name="copies"/> effects about to be made ready, besides the spares here
+    /// now. Room is counted from what is here, not added up: copies made ready and never placed give nothing back.
+    /// </summary>
+    public void MakeRoomFor(int copies) => spares.EnsureCapacity(spares.Count + copies);
 
     public Particle[] TakeOr(Particle[] none) => spares.TryPop(out var buffer) ? buffer : none;
 }

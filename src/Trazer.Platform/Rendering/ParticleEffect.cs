@@ -114,9 +114,16 @@ public sealed partial class ParticleEffect : Component
         {
             Array.Resize(ref particles, wanted);
         }
-
-        spareBuffers.Lend();
     }
+
+    /// <summary>
+    /// On a template, makes room among the spare buffers its copies share for the buffers of <paramref name="copies"/>
+    /// copies about to be made, so that destroying them later, while the game runs, takes no memory.
+    /// </summary>
+    public void MakeRoomForCopies(int copies) => spareBuffers.MakeRoomFor(copies);
+
+    /// <summary>How many spare buffers this effect and its copies keep room for: what a long run's memory shows.</summary>
+    public int SpareRoom => spareBuffers.Room;
 
     protected internal override void OnEnable()
     {

@@ -19,9 +19,20 @@ public sealed class Explosion : Component
     /// <summary>Makes room for every burst now, so a crash's explosion takes no memory while bikes ride.</summary>
     internal void ReserveParticles()
     {
-        foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        foreach (var effect in Effects)
         {
             effect.Reserve(effect.BurstCount);
         }
     }
+
+    /// <summary>On the template: room for the buffers <paramref name="copies"/> copies give back when destroyed.</summary>
+    internal void MakeRoomForCopies(int copies)
+    {
+        foreach (var effect in Effects)
+        {
+            effect.MakeRoomForCopies(copies);
+        }
+    }
+
+    private IEnumerable<ParticleEffect> Effects => SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
 }

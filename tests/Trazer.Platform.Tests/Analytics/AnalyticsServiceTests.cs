@@ -84,6 +84,24 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void Memory_keeps_the_latest_events_while_the_file_gets_every_one_even_those_sent_before_it_opened()
+    {
+        var runtime = Open(folder.FolderPath);
+        var sent = (AnalyticsService.Kept * 2) + 5;
+        for (var score = 0; score < sent; score++)
+        {
+            runtime.Analytics.ProgressionEvent(ProgressionStatus.Start, "v", "TeamBattle", score);
+            if (score == AnalyticsService.Kept + 1)
+            {
+                runtime.Analytics.Initialize();
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(sent - AnalyticsService.Kept, AnalyticsService.Kept), runtime.Analytics.Events.Select(e => e.Score!.Value));
+        Assert.Equal(sent, File.ReadAllLines(AnalyticsFile(folder.FolderPath)).Length);
+    }
+
+    [Fact]
     public void FileThatCannotBeWrittenIsLoggedOnceAndEventsStayInMemory()
     {
         var blocker = folder.PathOf("blocker");

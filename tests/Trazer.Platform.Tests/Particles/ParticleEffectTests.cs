@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trazer.Platform.Core;
+using Trazer.Platform.Core.Templates;
 using Trazer.Platform.Rendering;
 using Trazer.Platform.Tests.Support;
 
@@ -267,6 +268,36 @@ public sealed class ParticleEffectTests
 
         Assert.Equal(30, second.ParticleCount);
         Assert.All(second.Particles.ToArray(), p => Assert.True(p.Age < 0.1f && Vector3.Distance(p.Position, new Vector3(0f, 0f, 20f)) < 1f));
+    }
+
+    [Fact]
+    public void CopiesMadeReadyAndNeverPlacedLeaveTheSpareRoomWhereItWas()
+    {
+        var template = new SceneObject("explosion");
+        var burst = template.AddComponent<ParticleEffect>();
+        burst.BurstCount = 30;
+        burst.Duration = 0.5f;
+        burst.Lifetime = new FloatRange(0.2f, 0.4f);
+
+        // A match readies six, two crash, and the rest go with the match.
+        int Match()
+        {
+            burst.MakeRoomForCopies(6);
+            var copies = new CopyReserve<ParticleEffect>(runtime, burst);
+            copies.Fill(6, static copy => copy.Reserve(copy.BurstCount));
+            for (var i = 0; i < 2; i++)
+            {
+                runtime.Destroy(copies.Instantiate(new Vector3(i, 0f, 0f), Quaternion.Identity).SceneObject, 0.5f);
+            }
+
+            runtime.RunFor(1f);
+            return burst.SpareRoom;
+        }
+
+        var early = Enumerable.Range(0, 5).Select(_ => Match()).Max();
+        var late = Enumerable.Range(0, 200).Select(_ => Match()).Max();
+
+        Assert.Equal(early, late);
     }
 
     private static Particle[] Simulate(int seed)

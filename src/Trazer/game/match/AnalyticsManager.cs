@@ -11,12 +11,7 @@ public sealed class AnalyticsManager : Component
 {
     public static AnalyticsManager? Instance { get; private set; }
 
-    /// <summary>Reports the start, and makes room for the end the match will report while bikes ride.</summary>
-    public void RoundStart(int gameRound)
-    {
-        Report(ProgressionStatus.Start, gameRound);
-        Runtime.Analytics.MakeRoomFor(1);
-    }
+    public void RoundStart(int gameRound) => Report(ProgressionStatus.Start, gameRound);
 
     public void RoundComplete() => Report(ProgressionStatus.Complete, null);
 

@@ -47,6 +47,12 @@ public sealed partial class GameManager
 
     private static void ReadyExplosion(Explosion explosion) => explosion.ReserveParticles();
 
+    private void ReadyExplosions(int count)
+    {
+        explosionPrefab!.MakeRoomForCopies(count);
+        Explosions.Fill(count, ReadyExplosion);
+    }
+
     // Each wall made ahead is destroyed at most once, and its buffers are then kept for the next one.
     private void ReadyWalls(int count)
     {
@@ -91,12 +97,11 @@ public sealed partial class GameManager
             teamBattleCrashes.Fill(allTrazers.Count);
 
             // Every crash up to the deciding one, and one more in the deciding kill's step.
-            Explosions.Fill(comebacks + 2, ReadyExplosion);
+            ReadyExplosions(comebacks + 2);
             ReadyWalls(allTrazers.Count + comebacks);
             allTrazers.EnsureCapacity(allTrazers.Count + comebacks);
             gameInUI.PrepareScores(WinningKills);
             SoundManager.Instance!.ReadySources(TeamBattleSounds);
-            Runtime.Haptics.MakeRoomFor(comebacks + 2);
         }
         else
         {
@@ -112,12 +117,10 @@ public sealed partial class GameManager
             singlePlayerCrashes.Fill(allTrazers.Count);
             SoundManager.Instance!.ReadySources(SinglePlayerSounds);
 
-            // A pulse for each person's crash and each power-up collected.
-            Runtime.Haptics.MakeRoomFor(CouchPlay.People + MostPickUps);
             gameInUI.PrepareGameOver(EndingRounds, EndingKills, EndingMinutes);
             roundCompleteTexts.Prepare(1, EndingRounds);
             // Each rider and person of a round crashes once at most.
-            Explosions.Fill(EndingRounds * nextRound, ReadyExplosion);
+            ReadyExplosions(EndingRounds * nextRound);
             ReadyWalls(allTrazers.Count + laterRiders);
             allTrazers.EnsureCapacity(allTrazers.Count + EnemiesPerRound);
             pickUpItems.EnsureCapacity(MostPickUps);
