@@ -50,6 +50,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         RegisterSteering(runtime, input);
         var cameraKey = new CameraKey(input);
 
+        var steps = new StepClock(runtime.Time.FixedDeltaTime, runtime.Options.MaxFixedStepsPerFrame);
         var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmUpSeconds, ThreadCpuClock.Milliseconds);
         var gameTime = 0f;
         var firstFrame = true;
@@ -70,7 +71,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             focusWatch.Update();
             FeedInput(runtime, input, fullscreenSwitch, cameraKey);
             var frameTime = FrameTime.Clamp(frameSeconds);
-            runtime.Tick(frameTime);
+            RunSteps(runtime, steps, steps.Advance(frameTime), input);
 
             // Paused frames count too: --quit-after is a length of run.
             gameTime += frameTime;
@@ -109,6 +110,26 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         }
 
         return ExitCode.Success;
+    }
+
+    /// <summary>
+    /// Runs the whole simulation steps a frame owes, exactly as a headless match runs them, and keeps where things
+    /// stood before the last, so the frame draws between the last two.
+    /// </summary>
+    private void RunSteps(Runtime runtime, StepClock steps, int due, FrameInput input)
+    {
+        for (var i = 0; i < due; i++)
+        {
+            if (i == due - 1)
+            {
+                contents.Poses.Remember(contents);
+            }
+
+            runtime.Tick(steps.Step);
+            input.StepTaken();
+        }
+
+        contents.Poses.Fraction = steps.Fraction;
     }
 
     /// <summary>The world and a minimap through each view, in its part of the window; the first view with none.</summary>

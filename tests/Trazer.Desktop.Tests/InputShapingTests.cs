@@ -30,6 +30,22 @@ public sealed class InputShapingTests
     }
 
     [Fact]
+    public void A_button_tap_between_two_steps_steers_the_next_step_once()
+    {
+        var buttons = new ScreenButtons();
+        var window = new System.Numerics.Vector2(1280f, 720f);
+        var right = new System.Numerics.Vector2(1180f, 650f);
+
+        // Two frames at a fast refresh rate, pressed in the first and let go in the second, and no step between.
+        buttons.Update(window, shown: true, right, pointerDown: true);
+        buttons.Update(window, shown: true, right, pointerDown: false);
+
+        var tapped = buttons.Read("Horizontal", 0.02f);
+        Assert.True(tapped > 0f);
+        Assert.True(buttons.Read("Horizontal", 0.02f) < tapped); // the next step steers back
+    }
+
+    [Fact]
     public void HiddenScreenButtonsDoNotSteer()
     {
         var buttons = new ScreenButtons();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Trazer.Benchmarks.Play;
 
 namespace Trazer.Benchmarks.Feel;
@@ -59,26 +60,9 @@ internal static class FeelBench
 
     private static async Task<FeelTally> Worker(PlayChoices play, int seed, int matches)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Under "dotnet bench.dll" the host needs the assembly first; an apphost does not.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(FeelBench).Assembly.Location);
-        }
-
-        foreach (var argument in (string[])["feel", "--worker", .. play.Arguments, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture)])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a feel worker.");
-        var lines = await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
-        await process.WaitForExitAsync().ConfigureAwait(false);
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"A feel worker for seeds {seed}..{seed + matches - 1} exited with {process.ExitCode}.");
-        }
-
+        var lines = await BenchChild.Run(
+            ["feel", "--worker", .. play.Arguments, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--matches", matches.ToString(CultureInfo.InvariantCulture)],
+            $"a feel worker for seeds {seed}..{seed + matches - 1}").ConfigureAwait(false);
         return FeelTally.FromJson(lines.Trim().Split('\n')[^1]);
     }
 }

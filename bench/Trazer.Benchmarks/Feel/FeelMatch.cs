@@ -5,7 +5,7 @@ using Trazer.Platform.Core;
 namespace Trazer.Benchmarks.Feel;
 
 /// <summary>
-/// Plays one headless match of "Arena_1" at 60 frames per second, the player on autopilot or idle, and counts
+/// Plays one headless match of "Arena_1" in the game's own steps, as the window plays it, the player on autopilot or idle, and counts
 /// into a tally how it played: deaths and their causes, lives, stuck riders, where bikes ride, and
 /// how the match ended. A match not over after 10 simulated minutes is a stall.
 /// </summary>
@@ -14,9 +14,10 @@ internal sealed class FeelMatch
     /// <summary>How far into the riding a person who never crashed is counted as still riding.</summary>
     public const double StillRidingSeconds = 120.0;
 
-    private const float Frame = 1f / 60f;
     private const double StallSeconds = 600.0;
-    private const int HeatEveryFrames = 6;
+
+    // Where bikes ride is sampled ten times a second.
+    private const int HeatEverySteps = 5;
     private const float ContactReach = 1.1f;
     private const float BoundaryBand = 1.5f;
 
@@ -24,6 +25,9 @@ internal sealed class FeelMatch
     private readonly int seed;
     private readonly FeelTally tally;
     private readonly Runtime runtime;
+
+    // One frame is one of the game's steps.
+    private float Frame => runtime.Time.FixedDeltaTime;
     private readonly Dictionary<TrazerController, BikeLife> lives = new(ReferenceEqualityComparer.Instance);
     private double ridingSince = double.NaN;
     private double personCrashedAt = double.PositiveInfinity;
@@ -90,7 +94,7 @@ internal sealed class FeelMatch
                 ridingSince = Now;
             }
 
-            Follow(manager, frame % HeatEveryFrames == 0);
+            Follow(manager, frame % HeatEverySteps == 0);
             if (IsOver(manager))
             {
                 return true;

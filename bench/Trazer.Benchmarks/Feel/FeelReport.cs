@@ -19,7 +19,7 @@ internal static class FeelReport
 
     public static void Print(FeelOptions options, FeelTally t, TextWriter output)
     {
-        output.WriteLine($"feel: {options.Play.ModeName}, {t.Matches} matches from seed {options.Seed}, 60 frames per second, {options.Play.Riders}");
+        output.WriteLine($"feel: {options.Play.ModeName}, {t.Matches} matches from seed {options.Seed}, in steps of 0.02 s, {options.Play.Riders}");
         output.WriteLine();
         var deaths = t.Causes.Sum();
         var playerDeaths = t.PlayerCauses.Sum();

@@ -5,13 +5,12 @@ using Trazer.Platform.Core;
 namespace Trazer.Benchmarks.Match;
 
 /// <summary>
-/// Plays headless matches on "Arena_1" back to back, the player on autopilot or idle, at 60 frames per
-/// simulated second, reloading the arena a few seconds after each end panel opens. Like a player,
-/// it closes each interstitial as soon as its close button shows.
+/// Plays headless matches on "Arena_1" back to back, the player on autopilot or idle, one frame a step of the
+/// game's own length as the window runs them, reloading the arena a few seconds after each end panel opens. Like
+/// a player, it closes each interstitial as soon as its close button shows.
 /// </summary>
 internal sealed class MatchBenchmark
 {
-    private const float FrameTime = 1f / 60f;
     private const double EndPanelSeconds = 3.0;
 
     // Notices of a headless machine, each written once: no screen to keep awake, no desktop notifier.
@@ -43,6 +42,8 @@ internal sealed class MatchBenchmark
         PersistentServices.Create(runtime);
         runtime.Scenes.Load(ArenaScene.Name);
     }
+
+    private float FrameTime => runtime.Time.FixedDeltaTime;
 
     public static MatchFigures Run(MatchBenchmarkOptions options)
     {

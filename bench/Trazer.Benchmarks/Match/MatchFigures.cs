@@ -20,7 +20,7 @@ internal sealed record MatchFigures(
     public void Print(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        output.WriteLine($"mode: {Options.Play.Mode}, seed {Options.Seed}, {Options.Seconds:0.#} simulated seconds at 60 frames per second, {Options.Play.Riders}");
+        output.WriteLine($"mode: {Options.Play.Mode}, seed {Options.Seed}, {Options.Seconds:0.#} simulated seconds in steps of 0.02 s, one a frame, {Options.Play.Riders}");
         output.WriteLine($"matches played: {MatchesPlayed}");
         output.WriteLine($"bytes allocated per frame while riding: {(RidingFrames == 0 ? 0 : (double)RidingBytes / RidingFrames):0.#} (over {RidingFrames} of {Frames} frames)");
 

@@ -6,11 +6,13 @@ namespace Trazer.Desktop.Input;
 /// This frame's keys and mouse button, taken once at the start of the frame from queues that keep every
 /// press: the library's queue of pressed keys and a stream of button events. A key or button pressed
 /// and released between two frames is still pressed for this frame, and held for it too, so a tap
-/// always counts.
+/// always counts. The game steps at its own rate, so a key tapped in a frame that runs no step stays
+/// held until a step has seen it.
 /// </summary>
 internal sealed class FrameInput(IButtonEvents buttons)
 {
     private readonly List<KeyboardKey> pressedKeys = [];
+    private readonly List<KeyboardKey> pressedSinceStep = [];
     private readonly List<bool> buttonChanges = [];
     private bool buttonDown;
 
@@ -30,6 +32,7 @@ internal sealed class FrameInput(IButtonEvents buttons)
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             pressedKeys.Add((KeyboardKey)key);
+            pressedSinceStep.Add((KeyboardKey)key);
         }
 
         buttonChanges.Clear();
@@ -42,5 +45,9 @@ internal sealed class FrameInput(IButtonEvents buttons)
 
     public bool WasPressed(KeyboardKey key) => pressedKeys.Contains(key);
 
-    public bool IsHeld(KeyboardKey key) => Raylib.IsKeyDown(key) || pressedKeys.Contains(key);
+    /// <summary>Down now, or pressed since the last simulation step.</summary>
+    public bool IsHeld(KeyboardKey key) => Raylib.IsKeyDown(key) || pressedSinceStep.Contains(key);
+
+    /// <summary>Tells that a step has read the keys: taps before it have counted.</summary>
+    public void StepTaken() => pressedSinceStep.Clear();
 }

@@ -11,6 +11,9 @@ internal sealed class ScreenButtons : IAxisSource
 {
     private readonly AxisRamp ramp = new(risePerSecond: 8.5f, fallPerSecond: 10f);
 
+    // A press seen in a frame that ran no step, kept for the next step to read.
+    private int heldSinceStep;
+
     public bool Shown { get; private set; }
 
     /// <summary>−1 while the left button is held, 1 for the right one, else 0.</summary>
@@ -32,7 +35,16 @@ internal sealed class ScreenButtons : IAxisSource
             : Vector2.Distance(pointer, Left.Centre) <= Left.Radius ? -1
             : Vector2.Distance(pointer, Right.Centre) <= Right.Radius ? 1
             : 0;
+        if (Held != 0)
+        {
+            heldSinceStep = Held;
+        }
     }
 
-    public float Read(string axis, float deltaTime) => ramp.Update(Held, deltaTime);
+    public float Read(string axis, float deltaTime)
+    {
+        var held = Held != 0 ? Held : heldSinceStep;
+        heldSinceStep = 0;
+        return ramp.Update(held, deltaTime);
+    }
 }

@@ -100,7 +100,7 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
             shared.Draw(corner);
             if (own is not null && contents.Sprites.Contains(own))
             {
-                DrawMarker(own, corner + new Vector2(size / 2f), radius / (arenaRadius * 1.04f), 0f, OwnEdge);
+                DrawMarker(contents.Poses, own, corner + new Vector2(size / 2f), radius / (arenaRadius * 1.04f), 0f, OwnEdge);
             }
 
             return;
@@ -153,13 +153,13 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
             }
             else
             {
-                DrawMarker(sprite, centre, toMap, pulse, MarkerEdge);
+                DrawMarker(contents.Poses, sprite, centre, toMap, pulse, MarkerEdge);
             }
         }
 
         if (ownShown)
         {
-            DrawMarker(own!, centre, toMap, pulse, OwnEdge);
+            DrawMarker(contents.Poses, own!, centre, toMap, pulse, OwnEdge);
         }
     }
 
@@ -221,14 +221,15 @@ internal sealed class Minimap(float arenaRadius) : IDisposable
         return true;
     }
 
-    private static void DrawMarker(SpriteRenderer sprite, Vector2 centre, float toMap, float pulse, EngineColor edgeColor)
+    private static void DrawMarker(StepPoses poses, SpriteRenderer sprite, Vector2 centre, float toMap, float pulse, EngineColor edgeColor)
     {
-        var at = ToMap(sprite.Transform.Position, centre, toMap);
+        var (position, rotation) = poses.Pose(sprite.Transform);
+        var at = ToMap(position, centre, toMap);
         var size = MathF.Max(4f, sprite.Size * toMap * MarkerScale);
         var color = Colors.ToRaylib(sprite.Color with { A = 1f });
         var edge = Colors.ToRaylib(edgeColor);
         var edgeWidth = MathF.Max(2f, size * 0.16f);
-        var forward = sprite.Transform.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var heading = new Vector2(forward.X, -forward.Z);
         heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : -Vector2.UnitY;
         switch (sprite.Shape)

@@ -31,6 +31,9 @@ internal sealed class SceneContents
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    /// <summary>Where the gathered objects stood a step ago, to draw them between the last two steps.</summary>
+    public StepPoses Poses { get; } = new();
+
     public void Gather(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -29,15 +29,22 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer(float arenaRadius) => grid = new FloorGrid(arenaRadius);
 
-    public static CameraPose PoseOf(ViewCamera? camera) => camera is null
-        ? NoCamera
-        : new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, Math.Max(0.05f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+    private static CameraPose PoseOf(ViewCamera? camera, StepPoses poses)
+    {
+        if (camera is null)
+        {
+            return NoCamera;
+        }
+
+        var (position, rotation) = poses.Pose(camera.Transform);
+        return new CameraPose(position, rotation, camera.FieldOfView, Math.Max(0.05f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+    }
 
     /// <summary>Draws the world through one view into the current viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(SceneContents contents, ViewCamera? view, int width, int height, bool glow)
     {
         ArgumentNullException.ThrowIfNull(contents);
-        var pose = PoseOf(view);
+        var pose = PoseOf(view, contents.Poses);
         backdrop.Draw(pose, width, height);
         var aspect = width / (float)Math.Max(1, height);
         culling = new ViewCulling(pose, aspect);
@@ -57,14 +64,14 @@ internal sealed class WorldRenderer : IDisposable
         // Solid surfaces are opaque: blending them would only read every pixel back. Near ones go first, so a surface
         // hidden behind one already drawn fails the depth test before it is shaded.
         Rlgl.DisableColorBlend();
-        DrawInOrder(contents.Opaque, pose.Position, nearFirst: true);
+        DrawInOrder(contents.Opaque, contents.Poses, pose.Position, nearFirst: true);
         VertexArrays.Finish();
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         // Far ones first: under additive blending the order hardly shows, but depth-tested edges do.
-        DrawInOrder(contents.Translucent, pose.Position, nearFirst: false);
+        DrawInOrder(contents.Translucent, contents.Poses, pose.Position, nearFirst: false);
         VertexArrays.Finish();
         if (glow)
         {
@@ -113,12 +120,12 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawInOrder(List<(MeshRenderer Renderer, Mesh Mesh)> list, Vector3 eye, bool nearFirst)
+    private void DrawInOrder(List<(MeshRenderer Renderer, Mesh Mesh)> list, StepPoses poses, Vector3 eye, bool nearFirst)
     {
         ordered.Clear();
         foreach (var (renderer, mesh) in list)
         {
-            var world = renderer.Transform.LocalToWorld;
+            var world = poses.World(renderer.Transform);
             var (centre, radius) = ViewCulling.Sphere(mesh.Bounds, world);
             if (culling.MayShow(centre, radius))
             {
