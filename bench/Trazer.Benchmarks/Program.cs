@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Trazer.Benchmarks.Determinism;
 using Trazer.Benchmarks.Feel;
 using Trazer.Benchmarks.Fuzz;
 using Trazer.Benchmarks.Match;
@@ -10,6 +11,10 @@ if (args.Length > 0 && args[0] == "match")
 else if (args.Length > 0 && args[0] == "feel")
 {
     FeelBench.Run(FeelOptions.Parse(args[1..]), Console.Out);
+}
+else if (args.Length > 0 && args[0] == "determinism")
+{
+    Environment.ExitCode = DeterminismBench.Run(DeterminismOptions.Parse(args[1..]), Console.Out);
 }
 else if (args.Length > 0 && args[0] == "fuzz")
 {

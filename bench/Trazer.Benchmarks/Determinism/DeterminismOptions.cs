@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Trazer.Benchmarks.Determinism;
+
+/// <summary>
+/// The determinism bench's command line: <c>--seeds N [--seed S] [--mode single|team|both] [--seconds T] [--jobs J]
+/// [--hashes FILE]</c>. <c>--worker</c> is how the bench plays a share of the seeds in a child process.
+/// </summary>
+internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyList<GameMode> Modes, double Seconds, int Jobs, string? HashesPath, bool Worker)
+{
+    public const string Usage = "determinism --seeds N [--seed S] [--mode single|team|both] [--seconds T] [--jobs J] [--hashes FILE]";
+
+    public static DeterminismOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], 180.0, 3, null, Worker: false);
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--worker")
+            {
+                options = options with { Worker = true };
+                continue;
+            }
+
+            var name = args[i];
+            var value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value. Usage: {Usage}");
+            options = name switch
+            {
+                "--seeds" => options with { Seeds = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--seed" => options with { FirstSeed = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--seconds" => options with { Seconds = double.Parse(value, CultureInfo.InvariantCulture) },
+                "--jobs" => options with { Jobs = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--hashes" => options with { HashesPath = value },
+                "--mode" => options with { Modes = ParseModes(value) },
+                _ => throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
+            };
+        }
+
+        return options.Seeds > 0 && options.Jobs > 0 && options.Seconds > 0
+            ? options
+            : throw new ArgumentException("--seeds, --jobs and --seconds must be positive.");
+    }
+
+    /// <summary>The mode's name on the command line and in the report.</summary>
+    public static string NameOf(GameMode mode) => mode == GameMode.SinglePlayer ? "single" : "team";
+
+    private static GameMode[] ParseModes(string value) => value switch
+    {
+        "single" => [GameMode.SinglePlayer],
+        "team" => [GameMode.TeamBattle],
+        "both" => [GameMode.SinglePlayer, GameMode.TeamBattle],
+        _ => throw new ArgumentException($"--mode is single, team or both, not {value}."),
+    };
+}
