@@ -129,7 +129,7 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             input.StepTaken();
         }
 
-        contents.Poses.Fraction = steps.Fraction;
+        contents.Poses.Between(steps.Fraction, steps.Step);
     }
 
     /// <summary>The world and a minimap through each view, in its part of the window; the first view with none.</summary>

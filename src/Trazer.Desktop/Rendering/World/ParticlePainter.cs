@@ -9,8 +9,12 @@ namespace Trazer.Desktop.Rendering.World;
 /// <summary>Draws particles as light: squares facing the eye, streaks along their flight, or small glowing stones.</summary>
 internal static class ParticlePainter
 {
-    /// <summary>Draws every effect; call inside the 3D view with additive blending and depth writes off.</summary>
-    public static void Draw(List<ParticleRenderer> renderers, in CameraPose camera)
+    /// <summary>
+    /// Draws every effect; call inside the 3D view with additive blending and depth writes off. Particles move once a
+    /// step: each is drawn back along its flight by <paramref name="lag"/> seconds, as the frame draws the world
+    /// between the last two steps.
+    /// </summary>
+    public static void Draw(List<ParticleRenderer> renderers, in CameraPose camera, float lag)
     {
         Rlgl.DisableBackfaceCulling();
         Quads.Begin();
@@ -25,16 +29,17 @@ internal static class ParticlePainter
             foreach (ref readonly var particle in effect.Particles)
             {
                 var color = new EngineColor(particle.Color.R * tint.R, particle.Color.G * tint.G, particle.Color.B * tint.B, particle.Color.A);
+                var at = particle.Position - (particle.Velocity * lag);
                 switch (renderer.RenderMode)
                 {
                     case ParticleRenderMode.Stretched:
-                        Streak(particle, color, renderer.SpeedStretch, camera.Position);
+                        Streak(particle, at, color, renderer.SpeedStretch, camera.Position);
                         break;
                     case ParticleRenderMode.Cube:
-                        Stone(particle, color);
+                        Stone(at, particle.Size, color);
                         break;
                     default:
-                        Square(particle.Position, particle.Size, color, camera);
+                        Square(at, particle.Size, color, camera);
                         break;
                 }
             }
@@ -67,13 +72,12 @@ internal static class ParticlePainter
         Quads.Vertex(at - right + up, color, 1f);
     }
 
-    private static void Streak(in Particle particle, EngineColor color, float stretch, Vector3 eye)
+    private static void Streak(in Particle particle, Vector3 head, EngineColor color, float stretch, Vector3 eye)
     {
         var speed = particle.Velocity.Length();
         var along = speed > 1e-4f ? particle.Velocity / speed : Vector3.UnitY;
         var length = particle.Size * (1f + (speed * stretch * 4f));
-        var tail = particle.Position - (along * length);
-        var head = particle.Position;
+        var tail = head - (along * length);
         var across = Vector3.Cross(along, eye - head);
         across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) * (particle.Size / 2f) : Vector3.UnitX * (particle.Size / 2f);
         Quads.Vertex(tail - across, color, 0f);
@@ -83,10 +87,9 @@ internal static class ParticlePainter
     }
 
     // A cube whose faces are lit from above, so a stone reads as a solid bit of debris.
-    private static void Stone(in Particle particle, EngineColor color)
+    private static void Stone(Vector3 c, float size, EngineColor color)
     {
-        var h = particle.Size / 2f;
-        var c = particle.Position;
+        var h = size / 2f;
         Face(c, new Vector3(0, h, 0), new Vector3(h, 0, 0), new Vector3(0, 0, h), color, 1f);
         Face(c, new Vector3(0, -h, 0), new Vector3(h, 0, 0), new Vector3(0, 0, h), color, 0.35f);
         Face(c, new Vector3(h, 0, 0), new Vector3(0, h, 0), new Vector3(0, 0, h), color, 0.7f);

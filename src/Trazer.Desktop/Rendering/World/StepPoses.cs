@@ -20,7 +20,17 @@ internal sealed class StepPoses
     private readonly Dictionary<Transform, Matrix4x4> before = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>How far the frame has come from the step before the latest towards the latest, from 0 to 1.</summary>
-    public float Fraction { get; set; } = 1f;
+    public float Fraction { get; private set; } = 1f;
+
+    /// <summary>How many seconds the frame draws the world behind the latest step.</summary>
+    public float Lag { get; private set; }
+
+    /// <summary>Sets how far into the next step of <paramref name="step"/> seconds the frame is.</summary>
+    public void Between(float fraction, float step)
+    {
+        Fraction = fraction;
+        Lag = (1f - fraction) * step;
+    }
 
     /// <summary>Takes the poses of what the last frame drew, just before the step this frame ends on.</summary>
     public void Remember(SceneContents contents)

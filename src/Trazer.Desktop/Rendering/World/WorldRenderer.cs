@@ -78,7 +78,7 @@ internal sealed class WorldRenderer : IDisposable
             WallGlow.Draw(contents.Walls, pose.Position, culling);
         }
 
-        ParticlePainter.Draw(contents.Particles, pose);
+        ParticlePainter.Draw(contents.Particles, pose, contents.Poses.Lag);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         End();
