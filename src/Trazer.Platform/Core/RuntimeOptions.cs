@@ -32,6 +32,9 @@ public sealed class RuntimeOptions
     /// <summary>At most this many fixed steps run in one frame, so a stall does not cascade.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
 
+    /// <summary>Whether particle effects make particles; a headless run that shows nothing can leave them out.</summary>
+    public bool Particles { get; init; } = true;
+
     /// <summary>How long a background scene load takes to reach 0.9, in unscaled seconds.</summary>
     public float SceneLoadSeconds { get; init; } = 0.25f;
 

@@ -82,7 +82,7 @@ public sealed partial class ParticleEffect
     private void Spawn(int wanted)
     {
         var room = Math.Min(wanted, MaxParticles - count);
-        if (room <= 0)
+        if (room <= 0 || !Runtime.Options.Particles)
         {
             return;
         }

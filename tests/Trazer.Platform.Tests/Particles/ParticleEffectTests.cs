@@ -187,6 +187,24 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void LeftOutTheyAreNeverMadeWhileTheCyclesRunAsBefore()
+    {
+        var bare = new Runtime(new RuntimeOptions { Seed = TestRuntime.Seed, Particles = false });
+        var effect = bare.Spawn<ParticleEffect>("effect");
+        effect.BurstCount = 40;
+        effect.RatePerSecond = 50f;
+        effect.Duration = 1f;
+
+        bare.RunFor(0.5f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.True(effect.IsEmitting);
+
+        bare.RunFor(0.6f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive);
+    }
+
+    [Fact]
     public void RunningFramesAllocatesNothingOnceWarmedUp()
     {
         var effect = Effect(e =>
