@@ -5,7 +5,7 @@ namespace Trazer.Platform.Core;
 /// <summary>What a runtime is made with; every default suits a headless test.</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>Seed of the shared random generator.</summary>
+    /// <summary>Seed of the run: of the first match, of the seeds of the later ones and of the cosmetic and service generators.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>The local clock; by default a clock that starts at a fixed date and advances with the frames.</summary>

@@ -97,7 +97,7 @@ public sealed partial class ParticleEffect
             Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(count + room, particles.Length * 2)));
         }
 
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var n = 0; n < room; n++)
