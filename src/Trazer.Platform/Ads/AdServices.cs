@@ -14,16 +14,12 @@ public sealed class AdServices
     private const string TimerName = "HouseAd";
 
     private readonly Runtime runtime;
-
-    // Ads draw from their own generator, so whether an ad fills never moves the game's draws.
-    private readonly GameRandom fillDraws;
     private AdTimerHost? host;
     private HouseAdScreen? screen;
 
-    internal AdServices(Runtime runtime, int seed)
+    internal AdServices(Runtime runtime)
     {
         this.runtime = runtime;
-        fillDraws = new GameRandom(seed ^ 0x0AD5EED);
         Mediation = new MediationAds(this);
         Placements = new PlacementAds(this);
     }
@@ -38,7 +34,7 @@ public sealed class AdServices
     internal Runtime Runtime => runtime;
 
     /// <summary>Whether a load asked for now will bring an ad; decided when it is asked for, so a test can script it.</summary>
-    internal bool Fills(HouseAdSettings settings) => settings.FillRate >= 1f || (settings.FillRate > 0f && fillDraws.Value < settings.FillRate);
+    internal bool Fills(HouseAdSettings settings) => settings.FillRate >= 1f || (settings.FillRate > 0f && runtime.ServiceRandom.Value < settings.FillRate);
 
     internal void After(float seconds, Action action) => Host().CallLater(TimerName, action, Math.Max(seconds, 0f));
 

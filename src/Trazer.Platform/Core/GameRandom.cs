@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Trazer.Platform.Core;
 
 /// <summary>
-/// The shared seedable random generator (xoshiro128**): the same seed gives the same game.
+/// A seedable random generator (xoshiro128**): the same seed gives the same numbers.
 /// </summary>
 public sealed class GameRandom
 {

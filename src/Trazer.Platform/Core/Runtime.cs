@@ -19,12 +19,16 @@ using Trazer.Platform.Web;
 namespace Trazer.Platform.Core;
 
 /// <summary>
-/// Owns one game world (scenes, time, clock, random generator, settings, error log) and runs its
+/// Owns one game world (scenes, time, clock, random generators, settings, error log) and runs its
 /// frame loop. The engine keeps no state in statics: everything hangs off a runtime, and the game
 /// reaches the one that is ticking through <see cref="Current"/>.
 /// </summary>
 public sealed partial class Runtime
 {
+    // Mixed into the run's seed, so each generator has numbers of its own.
+    private const int CosmeticStream = 0x0C05E71C;
+    private const int ServiceStream = 0x0AD5EED;
+
     [ThreadStatic]
     private static Runtime? current;
 
@@ -44,6 +48,9 @@ public sealed partial class Runtime
         Clock = Options.Clock ?? new FrameClock();
         frameClock = Clock as FrameClock;
         Random = new GameRandom(Options.Seed);
+        CosmeticRandom = new GameRandom(Options.Seed ^ CosmeticStream);
+        ServiceRandom = new GameRandom(Options.Seed ^ ServiceStream);
+        MatchSeeds = new MatchSeeds(Options.Seed, Random);
         Time = new GameTime(Options.FixedStep, Clock);
         Layers = Options.Layers ?? ProjectLayers.CreateTable();
         Physics = new PhysicsWorld(this, ProjectLayers.CreateMatrix(Layers));
@@ -55,7 +62,7 @@ public sealed partial class Runtime
         Device = new DeviceServices(Options, ErrorLog);
         Web = new WebService(Options, ErrorLog);
         Notifications = new NotificationCenter(this, Options.Paths?.ReminderScheduleFile);
-        Ads = new AdServices(this, Options.Seed);
+        Ads = new AdServices(this);
         current = this;
     }
 
@@ -71,7 +78,20 @@ public sealed partial class Runtime
     /// <summary>The local date and time.</summary>
     public IClock Clock { get; }
 
+    /// <summary>
+    /// The rules' generator: whatever decides how a match plays draws from it, and nothing else. It starts over
+    /// from each match's seed (<see cref="MatchSeeds"/>).
+    /// </summary>
     public GameRandom Random { get; }
+
+    /// <summary>For what is only seen or heard (particles, how long a screen shows), so that never moves the rules' draws.</summary>
+    public GameRandom CosmeticRandom { get; }
+
+    /// <summary>For the services' draws (ad fills, the ad and rating gates, reminder texts), apart from the rules' and the cosmetic ones.</summary>
+    public GameRandom ServiceRandom { get; }
+
+    /// <summary>The seed each match of the run starts with, and the start of a match.</summary>
+    public MatchSeeds MatchSeeds { get; }
 
     public GameTime Time { get; }
 

@@ -5,7 +5,7 @@ namespace Trazer.Platform.Core;
 /// <summary>What a runtime is made with; every default suits a headless test.</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>Seed of the shared random generator.</summary>
+    /// <summary>Seed of the run: of the first match, of the seeds of the later ones and of the cosmetic and service generators.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>The local clock; by default a clock that starts at a fixed date and advances with the frames.</summary>
@@ -31,6 +31,9 @@ public sealed class RuntimeOptions
 
     /// <summary>At most this many fixed steps run in one frame, so a stall does not cascade.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
+
+    /// <summary>Whether particle effects make particles; a headless run that shows nothing can leave them out.</summary>
+    public bool Particles { get; init; } = true;
 
     /// <summary>How long a background scene load takes to reach 0.9, in unscaled seconds.</summary>
     public float SceneLoadSeconds { get; init; } = 0.25f;

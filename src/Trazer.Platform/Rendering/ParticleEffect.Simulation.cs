@@ -82,7 +82,7 @@ public sealed partial class ParticleEffect
     private void Spawn(int wanted)
     {
         var room = Math.Min(wanted, MaxParticles - count);
-        if (room <= 0)
+        if (room <= 0 || !Runtime.Options.Particles)
         {
             return;
         }
@@ -97,7 +97,7 @@ public sealed partial class ParticleEffect
             Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(count + room, particles.Length * 2)));
         }
 
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var n = 0; n < room; n++)

@@ -7,9 +7,9 @@ namespace Trazer.Platform.Rendering;
 /// Each cycle of <see cref="Duration"/> seconds starts with a burst and emits at a steady rate;
 /// a looping effect starts the next cycle, otherwise it stops emitting and its particles play out.
 /// Particles live in world space, fly from the object's position and fall under gravity; they are
-/// simulated each frame with the frame's time and the runtime's random generator, so a seed gives
-/// the same effect every run. Activating the object starts the effect (see <see cref="PlayOnEnable"/>);
-/// deactivating it stops the effect and removes its particles.
+/// simulated each frame with the frame's time and the runtime's cosmetic generator, so a seed gives
+/// the same effect every run and no effect moves the rules' draws. Activating the object starts the
+/// effect (see <see cref="PlayOnEnable"/>); deactivating it stops the effect and removes its particles.
 /// </summary>
 public sealed partial class ParticleEffect : Component
 {

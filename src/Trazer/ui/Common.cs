@@ -71,7 +71,7 @@ public sealed class Common : Component
         SoundManager.Instance!.MuteAllSound(true);
         var load = Runtime.Scenes.LoadInBackground(sceneName);
         load.AllowActivation = false;
-        yield return Wait.Seconds(Runtime.Random.Range(2, 4));
+        yield return Wait.Seconds(Runtime.CosmeticRandom.Range(2, 4));
         while (load.Progress < 0.9f)
         {
             yield return Wait.FixedStep;

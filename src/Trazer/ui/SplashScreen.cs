@@ -51,7 +51,7 @@ public sealed class SplashScreen : Component
         percentageText!.Text = PercentOf(0f);
         var load = Runtime.Scenes.LoadInBackground(sceneName);
         load.AllowActivation = false;
-        float targetSeconds = Runtime.Random.Range(3, 5);
+        float targetSeconds = Runtime.CosmeticRandom.Range(3, 5);
         var elapsed = 0f;
         while (elapsed < targetSeconds)
         {

@@ -187,6 +187,38 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void LeftOutTheyAreNeverMadeWhileTheCyclesRunAsBefore()
+    {
+        var bare = new Runtime(new RuntimeOptions { Seed = TestRuntime.Seed, Particles = false });
+        var effect = bare.Spawn<ParticleEffect>("effect");
+        effect.BurstCount = 40;
+        effect.RatePerSecond = 50f;
+        effect.Duration = 1f;
+
+        bare.RunFor(0.5f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.True(effect.IsEmitting);
+
+        bare.RunFor(0.6f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive);
+        Assert.Equal(TestRuntime.New().CosmeticRandom.Value, bare.CosmeticRandom.Value);
+    }
+
+    [Fact]
+    public void ParticlesDrawFromTheCosmeticGeneratorAndLeaveTheRulesAlone()
+    {
+        var untouched = TestRuntime.New();
+        var effect = Effect(e => e.BurstCount = 40);
+
+        runtime.RunFor(0.5f);
+
+        Assert.Equal(40, effect.ParticleCount);
+        Assert.Equal(untouched.Random.Value, runtime.Random.Value);
+        Assert.NotEqual(untouched.CosmeticRandom.Value, runtime.CosmeticRandom.Value);
+    }
+
+    [Fact]
     public void RunningFramesAllocatesNothingOnceWarmedUp()
     {
         var effect = Effect(e =>

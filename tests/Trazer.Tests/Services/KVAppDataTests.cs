@@ -87,13 +87,16 @@ public sealed class KVAppDataTests : IDisposable
     }
 
     [Fact]
-    public void The_gate_draws_every_number_from_0_to_9_from_the_shared_generator()
+    public void The_gate_draws_every_number_from_0_to_9_from_the_services_generator_and_leaves_the_rules_alone()
     {
+        world.Runtime.ServiceRandom.Reseed(1);
         var twin = new Trazer.Platform.Core.GameRandom(1);
+        var rules = new Trazer.Platform.Core.GameRandom(1);
         var draws = Enumerable.Range(0, 500).Select(_ => PriorityGate.Draw()).ToList();
 
         Assert.Equal(Enumerable.Range(0, 500).Select(_ => twin.Range(0, 10)), draws);
         Assert.Equal(Enumerable.Range(0, 10), draws.Distinct().Order());
+        Assert.Equal(rules.Value, world.Runtime.Random.Value);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class KVMonetizationTests : IDisposable
     {
         KVAppData.AdsPriority = priority;
         StartReady();
-        world.Runtime.Random.Reseed(99);
+        world.Runtime.ServiceRandom.Reseed(99);
         var twin = new GameRandom(99);
         var expected = new List<string>();
         var next = "I";
@@ -160,7 +160,7 @@ public sealed class KVMonetizationTests : IDisposable
         KVAppData.IsAdsShow = false;
         KVAppData.AdsPriority = 1;
         StartReady();
-        world.Runtime.Random.Reseed(5);
+        world.Runtime.ServiceRandom.Reseed(5);
         var twin = new GameRandom(5);
 
         KVMonetization.ShowBannerAd();
@@ -173,7 +173,7 @@ public sealed class KVMonetizationTests : IDisposable
         Assert.Null(world.Runtime.Ads.Showing);
         Assert.Equal((0, 0), (starts, closes));
         Assert.Empty(rewards);
-        Assert.Equal(twin.Range(0, 1000), world.Runtime.Random.Range(0, 1000));
+        Assert.Equal(twin.Range(0, 1000), world.Runtime.ServiceRandom.Range(0, 1000));
     }
 
     [Fact]

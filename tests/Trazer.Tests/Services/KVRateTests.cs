@@ -101,7 +101,7 @@ public sealed class KVRateTests : IDisposable
             KVAppData.RatePriority = priority;
         }
 
-        world.Runtime.Random.Reseed(42);
+        world.Runtime.ServiceRandom.Reseed(42);
         var twin = new GameRandom(42);
         var offered = new List<bool>();
         var expected = new List<bool>();

@@ -7,12 +7,12 @@ namespace Trazer.Tests.Support;
 internal sealed class ArenaWorld : IDisposable
 {
     /// <summary>The arena in <paramref name="mode"/>, after <paramref name="settings"/> has filled the store as a player's file would.</summary>
-    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1, Action<SettingsStore>? settings = null)
+    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1, Action<SettingsStore>? settings = null, bool particles = true)
     {
         DataManager.gameMode = mode;
         CouchPlay.People = people;
         Autopilot.Enabled = autopilot;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Particles = particles });
         settings?.Invoke(Runtime.Settings);
         GameScenes.Register(Runtime);
         // As a desktop that can keep its screen awake: the log then holds only what the game itself reports.

@@ -103,7 +103,7 @@ internal sealed class TemplateCopier
             case string or Type or SceneObject or Transform or Component or ISharedAsset or Scene:
                 return value;
             case Runtime or SceneManager or GameTime or GameRandom or ErrorLog or IClock or LayerTable or SettingsStore or PhysicsWorld:
-                // The world's services, not the template's state: a copy of a rider draws from the one shared generator.
+                // The world's services, not the template's state: a copy of a rider draws from the world's generators, not a clone of one.
                 return value;
             case Delegate callback:
                 return Retarget(callback, map);

@@ -80,6 +80,8 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
+        // Before anything of the arena draws: the match then plays the same from its seed whatever ran before it.
+        Runtime.MatchSeeds.StartMatch();
         Instance = this;
         countdownEnded = Wait.Until(() => UIActionFlag);
         instantiatePowerUps = InstantiatePowerUps;

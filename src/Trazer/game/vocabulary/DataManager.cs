@@ -97,5 +97,6 @@ public static class DataManager
     }
 
     /// <summary>A computer rider's name drawn uniformly from the table; draws are independent.</summary>
+    /// <remarks>Drawn with the rules, so a match played again from its seed meets the same riders.</remarks>
     public static string GetRandomAIName() => Names[Runtime.Current.Random.Range(0, Names.Length)];
 }

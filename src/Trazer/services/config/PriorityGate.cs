@@ -7,8 +7,8 @@ namespace KV.App.Config;
 /// </summary>
 public static class PriorityGate
 {
-    /// <summary>A draw from the shared generator, 0 to 9, each equally likely.</summary>
-    public static int Draw() => Trazer.Platform.Core.Runtime.Current.Random.Range(0, 10);
+    /// <summary>A draw from the services' generator, 0 to 9, each equally likely.</summary>
+    public static int Draw() => Trazer.Platform.Core.Runtime.Current.ServiceRandom.Range(0, 10);
 
     public static bool Opens(int priority, int draw)
     {

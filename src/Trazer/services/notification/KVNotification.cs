@@ -59,7 +59,7 @@ public static class KVNotification
             return;
         }
 
-        var text = messages[runtime.Random.Range(0, messages.Length)];
+        var text = messages[runtime.ServiceRandom.Range(0, messages.Length)];
         center.SendNotification(new Trazer.Platform.Notifications.Notification(string.Empty, text, fireTime, repeat), ChannelId);
     }
 
