@@ -5,7 +5,7 @@ namespace Trazer.Benchmarks.Determinism;
 
 /// <summary>
 /// Plays seeded matches step by step as the reference, then again in every way that must not change them (the
-/// refresh rates a window may have, other processes), and compares their hashes second by second. A seed is
+/// refresh rates a window may have, without particles, in other processes), and compares their hashes second by second. A seed is
 /// identical when every variation agrees with its reference throughout.
 /// </summary>
 internal static class DeterminismBench
@@ -33,6 +33,7 @@ internal static class DeterminismBench
             Compare(pattern.Name, reference, seeds.ToDictionary(seed => seed, seed => Play(seed, pattern, options)), diverged, output);
         }
 
+        Compare("particles left out", reference, seeds.ToDictionary(seed => seed, seed => Play(seed, FramePattern.Steps, options, particles: false)), diverged, output);
         Compare($"{options.Jobs} other processes", reference, InOtherProcesses(options), diverged, output);
         if (options.HashesPath is { } path)
         {
@@ -46,8 +47,8 @@ internal static class DeterminismBench
     private static IEnumerable<(GameMode Mode, int Seed)> Seeds(DeterminismOptions options) =>
         options.Modes.SelectMany(mode => Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => (mode, seed)));
 
-    private static IReadOnlyList<ulong> Play((GameMode Mode, int Seed) seed, FramePattern frames, DeterminismOptions options) =>
-        SeededMatch.Hashes(PlayChoices.Default with { Mode = seed.Mode }, seed.Seed, frames, options.Seconds);
+    private static IReadOnlyList<ulong> Play((GameMode Mode, int Seed) seed, FramePattern frames, DeterminismOptions options, bool particles = true) =>
+        SeededMatch.Hashes(PlayChoices.Default with { Mode = seed.Mode }, seed.Seed, frames, options.Seconds, particles);
 
     private static void Compare(
         string variation,

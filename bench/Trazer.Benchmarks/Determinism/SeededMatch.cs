@@ -4,18 +4,18 @@ using Trazer.Platform.Core;
 namespace Trazer.Benchmarks.Determinism;
 
 /// <summary>
-/// Plays one seeded match headless, its frames fed as <see cref="FramePattern"/> says, and hashes the match once
-/// every simulated second and at its end.
+/// Plays one seeded match headless, its frames fed as <see cref="FramePattern"/> says, with or without particles,
+/// and hashes the match once every simulated second and at its end.
 /// </summary>
 internal static class SeededMatch
 {
     private const int StepsPerHash = 50;
 
-    public static IReadOnlyList<ulong> Hashes(PlayChoices play, int seed, FramePattern frames, double mostSeconds)
+    public static IReadOnlyList<ulong> Hashes(PlayChoices play, int seed, FramePattern frames, double mostSeconds, bool particles = true)
     {
         ArgumentNullException.ThrowIfNull(play);
         ArgumentNullException.ThrowIfNull(frames);
-        var runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        var runtime = new Runtime(new RuntimeOptions { Seed = seed, Particles = particles });
         try
         {
             play.ApplyTo(runtime);
