@@ -20,6 +20,7 @@ internal sealed class MatchBenchmark
     private readonly MatchBenchmarkOptions options;
     private readonly Runtime runtime;
     private readonly Stopwatch wallClock = new();
+    private readonly List<WorldFingerprint> fingerprints = [];
     private GameManager? match;
     private double endedAt = double.NaN;
     private bool memoryMeasured;
@@ -53,6 +54,7 @@ internal sealed class MatchBenchmark
     private MatchFigures Play()
     {
         var frames = (long)Math.Round(options.Seconds / FrameTime);
+        var hashFrames = (long)Math.Round(options.HashEvery / FrameTime);
         wallClock.Start();
         for (long frame = 0; frame < frames; frame++)
         {
@@ -71,6 +73,10 @@ internal sealed class MatchBenchmark
 
             Observe();
             DismissAds();
+            if (hashFrames > 0 && (frame + 1) % hashFrames == 0 && match is not null)
+            {
+                fingerprints.Add(new WorldFingerprint((frame + 1) * FrameTime, WorldHash.Of(match)));
+            }
         }
 
         wallClock.Stop();
@@ -78,7 +84,7 @@ internal sealed class MatchBenchmark
         var unexpected = runtime.ErrorLog.Entries.Where(e => !ExpectedErrors.Any(e.StartsWith)).ToList();
         return new MatchFigures(
             options, matchesPlayed, frames, ridingFrames, ridingBytes, allocatingFrames, peakAudioSources, peakKillLogLabels,
-            firstMatchMemory, lastMatchMemory, peakMatchMemory, unexpected, wallClock.Elapsed, Stopwatch.GetElapsedTime(0, ridingTicks));
+            firstMatchMemory, lastMatchMemory, peakMatchMemory, unexpected, wallClock.Elapsed, Stopwatch.GetElapsedTime(0, ridingTicks), fingerprints);
     }
 
     /// <summary>From the bikes' release until the battle is decided or an end panel opens.</summary>

@@ -1,3 +1,6 @@
+using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics.X86;
+
 namespace Trazer.Benchmarks.Match;
 
 /// <summary>What one run of the match benchmark measured.</summary>
@@ -15,7 +18,8 @@ internal sealed record MatchFigures(
     long PeakMatchMemory,
     IReadOnlyList<string> UnexpectedErrors,
     TimeSpan WallTime,
-    TimeSpan RidingTime)
+    TimeSpan RidingTime,
+    IReadOnlyList<WorldFingerprint> Fingerprints)
 {
     public void Print(TextWriter output)
     {
@@ -38,6 +42,15 @@ internal sealed record MatchFigures(
         var otherFrames = Frames - RidingFrames;
         output.WriteLine($"time per frame: {PerFrame(RidingTime, RidingFrames):0.#} µs while riding, {PerFrame(WallTime - RidingTime, otherFrames):0.#} µs in the other frames (intro, end panels, loads)");
         output.WriteLine($"speed: {Options.Seconds / WallTime.TotalSeconds:0.#} x real time");
+        if (Fingerprints.Count > 0)
+        {
+            // Whether the processor, as the runtime was let use it, fuses multiply-add: what a comparison of two runs turns on.
+            output.WriteLine($"fused multiply-add: {(Fma.IsSupported || AdvSimd.IsSupported ? "yes" : "no")}");
+            foreach (var fingerprint in Fingerprints)
+            {
+                output.WriteLine($"world hash at {fingerprint.Second:0.##} s: {fingerprint.Hash:x16}");
+            }
+        }
     }
 
     private static double PerFrame(TimeSpan time, long frames) => frames == 0 ? 0 : time.TotalMicroseconds / frames;
