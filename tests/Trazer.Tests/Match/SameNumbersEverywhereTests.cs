@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Trazer.Tests.Match;
 
@@ -27,10 +28,13 @@ public sealed class SameNumbersEverywhereTests
 
         Assert.Equal(Seconds, runHashes.Count);
         Assert.True(runHashes.Distinct().Count() > Seconds / 3, $"the bikes hardly moved ({runFuses} fusing): {string.Join(", ", runHashes)}");
-        foreach (var other in (Task<(string Fuses, List<string> Hashes)>[])[unfused, scalar])
+
+        // The AVX2 switch is x64's: an Arm64 processor fuses with it all the same.
+        var unfusedFuses = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? "no" : runFuses;
+        foreach (var (other, fusing) in new[] { (unfused, unfusedFuses), (scalar, "no") })
         {
             var (fuses, hashes) = await other;
-            Assert.Equal("no", fuses);
+            Assert.Equal(fusing, fuses);
             Assert.Equal(runHashes, hashes);
         }
     }
