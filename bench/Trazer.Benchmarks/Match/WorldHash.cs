@@ -2,7 +2,7 @@ namespace Trazer.Benchmarks.Match;
 
 /// <summary>
 /// A fingerprint of a match as it stands: every bike's position and rotation to the bit, the rings of its wall,
-/// its kills and crash, and the round. Two runs of one seed whose arithmetic differs anywhere part here within
+/// its kills and crash, and the round. Two runs of one seed whose arithmetic differs anywhere disagree here within
 /// a few frames, since the bikes' paths carry every rounding on.
 /// </summary>
 internal static class WorldHash

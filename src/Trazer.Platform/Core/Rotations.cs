@@ -67,7 +67,7 @@ public static class Rotations
     /// <summary>The vector <paramref name="vector"/> turned by the unit rotation <paramref name="rotation"/>.</summary>
     public static Vector3 Rotate(Vector3 vector, Quaternion rotation)
     {
-        // v + w·t + u × t with t = 2 u × v, u the rotation's vector part.
+        // v + w·t + u × t with t = 2 u × v, u the rotation's x, y and z.
         var u = new Vector3(rotation.X, rotation.Y, rotation.Z);
         var t = Vector3.Cross(u, vector) * 2f;
         return vector + (t * rotation.W) + Vector3.Cross(u, t);

@@ -14,7 +14,7 @@ public static class Trig
 {
     private const double TwoOverPi = 2.0 / Math.PI;
 
-    // π/2 in two parts, the first with 33 significant bits, so that k times it is exact for every quadrant count k below 2²⁰.
+    // π/2 as the sum of two doubles, the first with 33 significant bits, so that k times it is exact for every quadrant count k below 2²⁰.
     private const double HalfPiHigh = 1.5707963267341256;
     private const double HalfPiLow = 6.077100506506192e-11;
     private const double HalfPi = Math.PI / 2.0;

@@ -11,7 +11,7 @@ namespace Trazer.Tests.Match;
 /// </summary>
 public sealed class SameNumbersEverywhereTests
 {
-    // Eight seconds of intro and countdown, then seven of riding: runs whose arithmetic differs part within a second of the release.
+    // Eight seconds of intro and countdown, then seven of riding: runs whose arithmetic differs disagree within a second of the release.
     private const int Seconds = 15;
 
     private const string FusesLine = "fused multiply-add: ";
