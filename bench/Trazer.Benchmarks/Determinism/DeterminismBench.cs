@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics.X86;
 using Trazer.Benchmarks.Play;
 
 namespace Trazer.Benchmarks.Determinism;
@@ -17,6 +19,7 @@ internal static class DeterminismBench
         var seeds = Seeds(options).ToList();
         if (options.Worker)
         {
+            output.WriteLine(FusesLine);
             foreach (var seed in seeds)
             {
                 output.WriteLine(Line(seed, Play(seed, FramePattern.Steps, options)));
@@ -25,7 +28,8 @@ internal static class DeterminismBench
             return 0;
         }
 
-        output.WriteLine($"determinism: {string.Join(" and ", options.Modes.Select(DeterminismOptions.NameOf))}, seeds {options.FirstSeed}..{options.FirstSeed + options.Seeds - 1}, up to {options.Seconds:0} simulated seconds each, hashed every second");
+        output.WriteLine($"determinism: {string.Join(" and ", options.Modes.Select(DeterminismOptions.NameOf))}, seeds {options.FirstSeed}..{options.FirstSeed + options.Seeds - 1}, {options.Play.Riders}, up to {options.Seconds:0} simulated seconds each, hashed every second");
+        output.WriteLine(FusesLine);
         var reference = seeds.ToDictionary(seed => seed, seed => Play(seed, FramePattern.Steps, options));
         var diverged = new HashSet<(GameMode, int)>();
         foreach (var pattern in FramePattern.Windows)
@@ -44,11 +48,16 @@ internal static class DeterminismBench
         return diverged.Count == 0 ? 0 : 1;
     }
 
+    private const string FusesPrefix = "fused multiply-add: ";
+
+    // Whether the processor, as the runtime was let use it, fuses multiply-add: what a --hashes comparison turns on.
+    private static string FusesLine => FusesPrefix + (Fma.IsSupported || AdvSimd.IsSupported ? "yes" : "no");
+
     private static IEnumerable<(GameMode Mode, int Seed)> Seeds(DeterminismOptions options) =>
         options.Modes.SelectMany(mode => Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => (mode, seed)));
 
     private static IReadOnlyList<ulong> Play((GameMode Mode, int Seed) seed, FramePattern frames, DeterminismOptions options, bool particles = true) =>
-        SeededMatch.Hashes(PlayChoices.Default with { Mode = seed.Mode }, seed.Seed, frames, options.Seconds, particles);
+        SeededMatch.Hashes(options.PlayIn(seed.Mode), seed.Seed, frames, options.Seconds, particles);
 
     private static void Compare(
         string variation,
@@ -86,10 +95,18 @@ internal static class DeterminismBench
         {
             var first = options.FirstSeed + (job * options.Seeds / jobs);
             var count = options.FirstSeed + ((job + 1) * options.Seeds / jobs) - first;
-            string[] arguments = ["determinism", "--worker", "--seed", Text(first), "--seeds", Text(count), "--seconds", options.Seconds.ToString(CultureInfo.InvariantCulture), .. ModeArgument(options)];
+            string[] arguments =
+            [
+                "determinism", "--worker", "--seed", Text(first), "--seeds", Text(count), "--seconds", options.Seconds.ToString(CultureInfo.InvariantCulture),
+                "--player", options.Play.PlayerName, "--difficulty", options.Play.DifficultyName, .. ModeArgument(options),
+            ];
             return BenchChild.Run(arguments, $"a determinism worker for seeds {first}..{first + count - 1}");
         }).ToList();
-        return shares.SelectMany(share => share.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries)).Select(Parse).ToDictionary(p => p.Seed, p => p.Hashes);
+        return shares
+            .SelectMany(share => share.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            .Where(line => !line.StartsWith(FusesPrefix, StringComparison.Ordinal))
+            .Select(Parse)
+            .ToDictionary(p => p.Seed, p => p.Hashes);
     }
 
     private static string[] ModeArgument(DeterminismOptions options) =>

@@ -1,18 +1,20 @@
 using System.Globalization;
+using Trazer.Benchmarks.Play;
 
 namespace Trazer.Benchmarks.Determinism;
 
 /// <summary>
-/// The determinism bench's command line: <c>--seeds N [--seed S] [--mode single|team|both] [--seconds T] [--jobs J]
-/// [--hashes FILE]</c>. <c>--worker</c> is how the bench plays a share of the seeds in a child process.
+/// The determinism bench's command line: <c>--seeds N [--seed S] [--mode single|team|both] [--player autopilot|idle]
+/// [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--hashes FILE]</c>. <c>--worker</c> is how the bench plays
+/// a share of the seeds in a child process: it prints each seed's hashes, one seed a line.
 /// </summary>
-internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyList<GameMode> Modes, double Seconds, int Jobs, string? HashesPath, bool Worker)
+internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyList<GameMode> Modes, PlayChoices Play, double Seconds, int Jobs, string? HashesPath, bool Worker)
 {
-    public const string Usage = "determinism --seeds N [--seed S] [--mode single|team|both] [--seconds T] [--jobs J] [--hashes FILE]";
+    public const string Usage = "determinism --seeds N [--seed S] [--mode single|team|both] [--player autopilot|idle] [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--hashes FILE]";
 
     public static DeterminismOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], 180.0, 3, null, Worker: false);
+        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], PlayChoices.Default, 180.0, 3, null, Worker: false);
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] == "--worker")
@@ -31,7 +33,7 @@ internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyLis
                 "--jobs" => options with { Jobs = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--hashes" => options with { HashesPath = value },
                 "--mode" => options with { Modes = ParseModes(value) },
-                _ => throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
+                _ => options.Play.With(name, value) is { } play ? options with { Play = play } : throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
             };
         }
 
@@ -39,6 +41,9 @@ internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyLis
             ? options
             : throw new ArgumentException("--seeds, --jobs and --seconds must be positive.");
     }
+
+    /// <summary>How the seeds' matches are played in <paramref name="mode"/>.</summary>
+    public PlayChoices PlayIn(GameMode mode) => Play with { Mode = mode };
 
     /// <summary>The mode's name on the command line and in the report.</summary>
     public static string NameOf(GameMode mode) => mode == GameMode.SinglePlayer ? "single" : "team";

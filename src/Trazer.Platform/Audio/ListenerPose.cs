@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Audio;
 
@@ -6,7 +7,7 @@ namespace Trazer.Platform.Audio;
 public readonly record struct ListenerPose(Vector3 Position, Quaternion Rotation)
 {
     /// <summary>The listener's right ear points this way.</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Rotations.Rotate(Vector3.UnitX, Rotation);
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Rotations.Rotate(Vector3.UnitZ, Rotation);
 }

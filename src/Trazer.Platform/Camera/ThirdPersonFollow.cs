@@ -29,7 +29,7 @@ public sealed class ThirdPersonFollow
     public Vector3 DesiredPosition(Transform follow)
     {
         ArgumentNullException.ThrowIfNull(follow);
-        var shoulder = follow.Position + Vector3.Transform(ShoulderOffset, follow.Rotation);
+        var shoulder = follow.Position + Rotations.Rotate(ShoulderOffset, follow.Rotation);
         return shoulder - (follow.Forward * CameraDistance);
     }
 
@@ -38,9 +38,9 @@ public sealed class ThirdPersonFollow
     {
         var desired = DesiredPosition(follow);
         var rotation = follow.Rotation;
-        var gap = Vector3.Transform(from - desired, Quaternion.Inverse(rotation));
+        var gap = Rotations.Rotate(from - desired, Quaternion.Inverse(rotation));
         var left = new Vector3(GapLeft(Damping.X, deltaTime), GapLeft(Damping.Y, deltaTime), GapLeft(Damping.Z, deltaTime));
-        return desired + Vector3.Transform(gap * left, rotation);
+        return desired + Rotations.Rotate(gap * left, rotation);
     }
 
     // Closing a fixed share of the gap per second, not per frame, makes the path the same at any frame rate.

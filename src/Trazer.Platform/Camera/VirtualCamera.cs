@@ -89,7 +89,7 @@ public sealed class VirtualCamera : Component
     public Vector3 AimPointOf(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return target.Position + Vector3.Transform(AimOffset, target.Rotation);
+        return target.Position + Rotations.Rotate(AimOffset, target.Rotation);
     }
 
     protected internal override void OnEnable() => Runtime.VirtualCameras.Add(this);

@@ -88,8 +88,8 @@ public sealed class Transform
                 return world;
             }
 
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            world = Parent is null ? local : local * Parent.LocalToWorld;
+            var local = Matrices.Pose(localPosition, localRotation, localScale);
+            world = Parent is null ? local : Matrices.Multiply(local, Parent.LocalToWorld);
             worldStamp = stamp;
             return world;
         }
@@ -103,35 +103,35 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent is null ? localRotation : Rotations.Multiply(Parent.Rotation, localRotation);
+        set => LocalRotation = Parent is null ? value : Rotations.Multiply(Quaternion.Inverse(Parent.Rotation), value);
     }
 
     /// <summary>The object's local Z axis in world space.</summary>
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Rotations.Rotate(Vector3.UnitZ, Rotation);
 
     /// <summary>The object's local X axis in world space.</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Rotations.Rotate(Vector3.UnitX, Rotation);
 
     /// <summary>The object's local Y axis in world space.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Rotations.Rotate(Vector3.UnitY, Rotation);
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 localPoint) => Matrices.TransformPoint(localPoint, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+    /// <summary>The local point that <see cref="TransformPoint"/> takes to <paramref name="worldPoint"/>; the origin when some scale along the chain is zero.</summary>
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => TryToLocal(worldPoint, out var local) ? local : Vector3.Zero;
 
     /// <summary>Rotates a direction from local to world space; scale does not apply.</summary>
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+    public Vector3 TransformDirection(Vector3 localDirection) => Rotations.Rotate(localDirection, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Rotations.Rotate(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object about one of its own axes.</summary>
-    public void Rotate(Vector3 localAxis, float degrees) => LocalRotation = localRotation * Rotations.AxisAngle(localAxis, degrees);
+    public void Rotate(Vector3 localAxis, float degrees) => LocalRotation = Rotations.Multiply(localRotation, Rotations.AxisAngle(localAxis, degrees));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -224,6 +224,20 @@ public sealed class Transform
                 return;
             }
         }
+    }
+
+    // Undone pose by pose from the top, not through an inverted matrix: cheaper, and no fused multiply-add.
+    private bool TryToLocal(Vector3 worldPoint, out Vector3 local)
+    {
+        local = Vector3.Zero;
+        var inParent = worldPoint;
+        if ((Parent is not null && !Parent.TryToLocal(worldPoint, out inParent)) || localScale.X == 0f || localScale.Y == 0f || localScale.Z == 0f)
+        {
+            return false;
+        }
+
+        local = Rotations.Rotate(inParent - localPosition, Quaternion.Conjugate(localRotation)) / localScale;
+        return true;
     }
 
     // Stamps come from one counter per runtime, so a change anywhere up the chain outranks every stamp seen before it.

@@ -39,7 +39,7 @@ public sealed class BoxCollider : Collider
     private protected override void Place()
     {
         var toWorld = Transform.LocalToWorld;
-        Pose = new ShapePose(Vector3.Transform(center, toWorld), Transform.Rotation, Vector3.Abs(size) * 0.5f * WorldScale.Of(toWorld));
+        Pose = new ShapePose(Matrices.TransformPoint(center, toWorld), Transform.Rotation, Vector3.Abs(size) * 0.5f * WorldScale.Of(toWorld));
         Bounds = Pose.BoundsFor(ShapeKind.Box);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Physics;
 
@@ -20,7 +21,7 @@ internal static class CapsuleContact
         var to = box.ToLocal(top);
         var e = box.HalfExtents;
         var t = from.X == to.X && from.Z == to.Z ? AlongHeight(from, to, e) : Search(from, to, new BoxGap(e));
-        var point = Vector3.Lerp(from, to, t);
+        var point = Interpolation.Lerp(from, to, t);
         var closest = Vector3.Clamp(point, -e, e);
         var gap = point - closest;
         if (gap.LengthSquared() > Touching)
@@ -68,7 +69,7 @@ internal static class CapsuleContact
     public static void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 bottom, Vector3 top, out float distance, out Vector3 normal)
     {
         var t = Search(bottom, top, new TriangleGap(a, b, c));
-        var point = Vector3.Lerp(bottom, top, t);
+        var point = Interpolation.Lerp(bottom, top, t);
         var gap = point - ClosestPoint.OnTriangle(point, a, b, c);
         if (gap.LengthSquared() > Touching)
         {
@@ -127,8 +128,8 @@ internal static class CapsuleContact
         var high = 1f;
         var left = high - (Golden * (high - low));
         var right = low + (Golden * (high - low));
-        var atLeft = shape.GapSquared(Vector3.Lerp(from, to, left));
-        var atRight = shape.GapSquared(Vector3.Lerp(from, to, right));
+        var atLeft = shape.GapSquared(Interpolation.Lerp(from, to, left));
+        var atRight = shape.GapSquared(Interpolation.Lerp(from, to, right));
         for (var i = 0; i < SearchSteps; i++)
         {
             if (atLeft <= atRight)
@@ -137,7 +138,7 @@ internal static class CapsuleContact
                 right = left;
                 atRight = atLeft;
                 left = high - (Golden * (high - low));
-                atLeft = shape.GapSquared(Vector3.Lerp(from, to, left));
+                atLeft = shape.GapSquared(Interpolation.Lerp(from, to, left));
             }
             else
             {
@@ -145,13 +146,13 @@ internal static class CapsuleContact
                 left = right;
                 atLeft = atRight;
                 right = low + (Golden * (high - low));
-                atRight = shape.GapSquared(Vector3.Lerp(from, to, right));
+                atRight = shape.GapSquared(Interpolation.Lerp(from, to, right));
             }
         }
 
         // The ends are candidates too: the search only closes in on them.
         var middle = (low + high) * 0.5f;
-        var best = shape.GapSquared(Vector3.Lerp(from, to, middle));
+        var best = shape.GapSquared(Interpolation.Lerp(from, to, middle));
         var atStart = shape.GapSquared(from);
         var atEnd = shape.GapSquared(to);
         if (atStart < best && atStart <= atEnd)

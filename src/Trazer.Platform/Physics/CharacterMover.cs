@@ -41,7 +41,7 @@ public sealed class CharacterMover : Component
         var radius = MathF.Max(MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z), 1e-3f);
         var spine = new Vector3(0f, MathF.Max(0f, (MathF.Abs(Height) * scale.Y * 0.5f) - radius), 0f);
         var start = Transform.Position;
-        var middle = Vector3.Transform(Center, toWorld) - start;
+        var middle = Matrices.TransformPoint(Center, toWorld) - start;
         var end = start + delta;
         var margin = new Vector3((2f * radius) + spine.Y + ContactOffset);
         var area = new Bounds(Vector3.Min(start, end) + middle - margin, Vector3.Max(start, end) + middle + margin);

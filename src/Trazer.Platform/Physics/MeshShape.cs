@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 using Trazer.Platform.Rendering;
 
 namespace Trazer.Platform.Physics;
@@ -76,7 +77,7 @@ internal sealed class MeshShape
             placedWith = localToWorld;
             for (var i = 0; i < vertexSlots; i++)
             {
-                worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
+                worldVertices[i] = Matrices.TransformPoint(localVertices[i], localToWorld);
             }
 
             for (var t = 0; t < triangleSlots; t++)
@@ -89,7 +90,7 @@ internal sealed class MeshShape
             for (var i = 0; i < changedVertices.Count; i++)
             {
                 var slot = changedVertices[i];
-                worldVertices[slot] = Vector3.Transform(localVertices[slot], localToWorld);
+                worldVertices[slot] = Matrices.TransformPoint(localVertices[slot], localToWorld);
             }
 
             for (var i = 0; i < changedTriangles.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 
 namespace Trazer.Platform.Physics;
 
@@ -7,9 +8,9 @@ internal readonly record struct Obb(Vector3 Center, Vector3 AxisX, Vector3 AxisY
 {
     public static Obb From(in ShapePose pose) => new(
         pose.Center,
-        Vector3.Transform(Vector3.UnitX, pose.Rotation),
-        Vector3.Transform(Vector3.UnitY, pose.Rotation),
-        Vector3.Transform(Vector3.UnitZ, pose.Rotation),
+        Rotations.Rotate(Vector3.UnitX, pose.Rotation),
+        Rotations.Rotate(Vector3.UnitY, pose.Rotation),
+        Rotations.Rotate(Vector3.UnitZ, pose.Rotation),
         pose.HalfExtents);
 
     /// <summary>A world point in the box's own frame, the centre at the origin.</summary>

@@ -30,7 +30,7 @@ internal readonly record struct ShapePose(Vector3 Center, Quaternion Rotation, V
 
     /// <summary>The pose a fraction <paramref name="t"/> of the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static ShapePose Lerp(in ShapePose from, in ShapePose to, float t) => new(
-        Vector3.Lerp(from.Center, to.Center, t),
-        Quaternion.Slerp(from.Rotation, to.Rotation, t),
-        Vector3.Lerp(from.HalfExtents, to.HalfExtents, t));
+        Interpolation.Lerp(from.Center, to.Center, t),
+        Rotations.Slerp(from.Rotation, to.Rotation, t),
+        Interpolation.Lerp(from.HalfExtents, to.HalfExtents, t));
 }

@@ -41,7 +41,7 @@ public sealed class SphereCollider : Collider
         var toWorld = Transform.LocalToWorld;
         var scale = WorldScale.Of(toWorld);
         var reach = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        Pose = new ShapePose(Vector3.Transform(center, toWorld), Quaternion.Identity, new Vector3(reach));
+        Pose = new ShapePose(Matrices.TransformPoint(center, toWorld), Quaternion.Identity, new Vector3(reach));
         Bounds = Pose.BoundsFor(ShapeKind.Sphere);
     }
 }

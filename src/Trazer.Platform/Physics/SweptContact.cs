@@ -111,7 +111,7 @@ internal static class SweptContact
         var before = collider.PreviousPose;
         var now = collider.Pose;
         var cosHalf = MathF.Min(1f, MathF.Abs(Quaternion.Dot(before.Rotation, now.Rotation)));
-        var angle = 2f * MathF.Acos(cosHalf);
+        var angle = 2f * Trig.Acos(cosHalf);
         var reach = MathF.Max(before.ReachFor(collider.Kind), now.ReachFor(collider.Kind));
         return (angle * reach) + (now.HalfExtents - before.HalfExtents).Length();
     }

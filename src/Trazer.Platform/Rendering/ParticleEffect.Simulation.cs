@@ -118,9 +118,9 @@ public sealed partial class ParticleEffect
     // Evenly over the cap of the unit sphere around the object's up axis.
     private Vector3 ConeDirection(GameRandom random, Quaternion rotation)
     {
-        var up = random.Range(MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * DegreesToRadians), 1f);
+        var up = random.Range(Trig.Cos(Math.Clamp(ConeAngle, 0f, 180f) * DegreesToRadians), 1f);
         var around = random.Range(0f, 2f * MathF.PI);
         var across = MathF.Sqrt(Math.Max(0f, 1f - (up * up)));
-        return Vector3.Transform(new Vector3(across * MathF.Cos(around), up, across * MathF.Sin(around)), rotation);
+        return Rotations.Rotate(new Vector3(across * Trig.Cos(around), up, across * Trig.Sin(around)), rotation);
     }
 }

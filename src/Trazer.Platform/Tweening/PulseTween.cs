@@ -23,7 +23,7 @@ internal sealed class PulseTween : Tween
     private protected override void Apply(float progress)
     {
         // Half a cosine wave up and back: at rest at both ends of the cycle, at the peak half-way.
-        var rise = (1f - MathF.Cos(2f * MathF.PI * progress)) / 2f;
+        var rise = (1f - Trig.Cos(2f * MathF.PI * progress)) / 2f;
         target.LocalScale = start * (1f + ((peak - 1f) * rise));
     }
 

@@ -21,7 +21,7 @@ internal sealed class SpinTween : Tween
     private protected override bool TargetIsGone => target.SceneObject.IsDestroyed;
 
     private protected override void Apply(float progress) =>
-        target.LocalRotation = start * Rotations.AxisAngle(Vector3.UnitZ, degreesPerCycle * progress);
+        target.LocalRotation = Rotations.Multiply(start, Rotations.AxisAngle(Vector3.UnitZ, degreesPerCycle * progress));
 
     private protected override void Killed() => target.LocalRotation = start;
 }

@@ -59,7 +59,7 @@ public abstract class Graphic : Component
         get
         {
             var rotation = Transform.Rotation;
-            var degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
+            var degrees = 2f * Trig.Atan2(rotation.Z, rotation.W) * (180f / MathF.PI);
             return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;
         }
     }

@@ -66,7 +66,7 @@ public static class ArenaDecor
 
     private static float SectorWidth(float radius) => 2f * MathF.PI * radius / Sectors * 1.02f;
 
-    private static Vector3 Out(int sector, float radius, float height) => Vector3.Transform(new Vector3(0f, height, radius), Facing(sector));
+    private static Vector3 Out(int sector, float radius, float height) => Rotations.Rotate(new Vector3(0f, height, radius), Facing(sector));
 
     private static IEnumerable<int> SeatedSectors(int first) => Enumerable.Range(first, SectorsPerArc).Where(static s => !IsGate(s));
 
@@ -136,8 +136,8 @@ public static class ArenaDecor
                     var across = ((seat + 0.5f) / 6f) - 0.5f;
                     var radius = FirstStepRadius + ((step + 0.5f) * StepDepth);
                     var turn = Rotations.AxisAngle(Vector3.UnitY, 360f * (sector + 0.5f + across) / Sectors);
-                    var at = Vector3.Transform(new Vector3(0f, ((step + 1) * StepRise) + 0.35f, radius), turn);
-                    builder.At(at + Vector3.Transform(new Vector3(0f, 0f, -StepDepth * 0.3f), turn), turn).Panel(new Vector2(0.3f, 0.5f));
+                    var at = Rotations.Rotate(new Vector3(0f, ((step + 1) * StepRise) + 0.35f, radius), turn);
+                    builder.At(at + Rotations.Rotate(new Vector3(0f, 0f, -StepDepth * 0.3f), turn), turn).Panel(new Vector2(0.3f, 0.5f));
                 }
             }
         }
@@ -156,8 +156,8 @@ public static class ArenaDecor
         {
             var turn = Rotations.AxisAngle(Vector3.UnitY, 360f * (i + 0.5f) / segments);
             var width = 2f * MathF.PI * radius / segments * 1.02f;
-            builder.At(Vector3.Transform(new Vector3(0f, ArenaLayout.BoundaryHeight - 0.15f, radius), turn), turn).Panel(new Vector2(width, 0.16f));
-            builder.At(Vector3.Transform(new Vector3(0f, 0.5f, radius), turn), turn).Panel(new Vector2(width, 0.07f));
+            builder.At(Rotations.Rotate(new Vector3(0f, ArenaLayout.BoundaryHeight - 0.15f, radius), turn), turn).Panel(new Vector2(width, 0.16f));
+            builder.At(Rotations.Rotate(new Vector3(0f, 0.5f, radius), turn), turn).Panel(new Vector2(width, 0.07f));
         }
 
         return builder.Build("BoundaryGlow");

@@ -69,7 +69,7 @@ public static class ArenaLayout
             var segment = runtime.CreateObject($"Segment{i}", boundary);
             segment.Layer = layer;
             segment.Transform.LocalRotation = Rotations.AxisAngle(Vector3.UnitY, angle);
-            segment.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, BoundaryRadius + (thickness / 2f)), segment.Transform.LocalRotation);
+            segment.Transform.LocalPosition = Rotations.Rotate(new Vector3(0f, 0f, BoundaryRadius + (thickness / 2f)), segment.Transform.LocalRotation);
             var box = segment.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = new Vector3(0f, BoundaryHeight / 2f, 0f);
@@ -112,7 +112,7 @@ public static class ArenaLayout
         spawns.allSpawnPoints = [.. places.Select((place, i) =>
         {
             var point = runtime.CreateObject($"SpawnPoint{i}", root);
-            var position = Vector3.Transform(new Vector3(0f, 0f, SpawnRingRadius), Rotations.AxisAngle(Vector3.UnitY, place));
+            var position = Rotations.Rotate(new Vector3(0f, 0f, SpawnRingRadius), Rotations.AxisAngle(Vector3.UnitY, place));
             point.Transform.SetPositionAndRotation(position, Rotations.AxisAngle(Vector3.UnitY, place + 90f));
             return point.Transform;
         })];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 using Trazer.Platform.Rendering;
 
 namespace Trazer;
@@ -17,7 +18,7 @@ public sealed class MeshBuilder
     /// <summary>Places the next pieces: scaled, turned by <paramref name="rotation"/>, then moved to <paramref name="position"/>.</summary>
     public MeshBuilder At(Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
     {
-        pose = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position);
+        pose = Matrices.Pose(position, rotation ?? Quaternion.Identity, scale ?? Vector3.One);
         return this;
     }
 
@@ -105,7 +106,7 @@ public sealed class MeshBuilder
             for (var j = 0; j <= sides; j++)
             {
                 var tubeAngle = MathF.Tau * j / sides;
-                var offset = (radial * MathF.Cos(tubeAngle)) + (Vector3.UnitX * MathF.Sin(tubeAngle));
+                var offset = (radial * Trig.Cos(tubeAngle)) + (Vector3.UnitX * Trig.Sin(tubeAngle));
                 vertices.Add(Place((radial * radius) + (offset * tube)));
             }
         }
@@ -146,7 +147,7 @@ public sealed class MeshBuilder
         Vector3 Corner(Vector2 p, float side)
         {
             var t = high > low ? (p.Y - low) / (high - low) : 0f;
-            return Place(new Vector3(side * float.Lerp(bottomWidth, topWidth, t) / 2f, p.Y, p.X));
+            return Place(new Vector3(side * Interpolation.Lerp(bottomWidth, topWidth, t) / 2f, p.Y, p.X));
         }
 
         var centre = Place(new Vector3(0f, middle.Y, middle.X));
@@ -186,7 +187,7 @@ public sealed class MeshBuilder
             for (var s = 0; s <= segments; s++)
             {
                 var azimuth = MathF.Tau * s / segments;
-                var unit = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                var unit = new Vector3(Trig.Sin(polar) * Trig.Cos(azimuth), Trig.Cos(polar), Trig.Sin(polar) * Trig.Sin(azimuth));
                 vertices.Add(Place(unit * radii));
             }
         }
@@ -227,7 +228,7 @@ public sealed class MeshBuilder
     private static Vector2 Around(float radius, int step, int steps)
     {
         var angle = MathF.Tau * step / steps;
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        return new Vector2(Trig.Cos(angle), Trig.Sin(angle)) * radius;
     }
 
     private static Vector3 Around3(float radius, int step, int steps)
@@ -236,7 +237,7 @@ public sealed class MeshBuilder
         return new Vector3(0f, around.Y, around.X);
     }
 
-    private Vector3 Place(Vector3 local) => Vector3.Transform(local, pose);
+    private Vector3 Place(Vector3 local) => Matrices.TransformPoint(local, pose);
 
     // A quad of new, already placed vertices, facing the side of <outward>.
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward)

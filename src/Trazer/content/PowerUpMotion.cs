@@ -32,8 +32,8 @@ public sealed class PowerUpMotion : Component
         var dt = Runtime.Time.DeltaTime;
         age += dt;
         core!.Rotate(Vector3.UnitY, degreesPerSecond * dt);
-        core.LocalPosition = rest + new Vector3(0f, bobHeight * MathF.Sin(MathF.Tau * age / bobSeconds), 0f);
-        var across = 1f + (haloSwell * MathF.Sin(MathF.Tau * age / haloSeconds));
+        core.LocalPosition = rest + new Vector3(0f, bobHeight * Trig.Sin(MathF.Tau * age / bobSeconds), 0f);
+        var across = 1f + (haloSwell * Trig.Sin(MathF.Tau * age / haloSeconds));
         halo!.LocalScale = new Vector3(across, 1f, across);
     }
 }

@@ -41,7 +41,7 @@ public sealed class IntroFlight : Component
     private void Place()
     {
         var radians = float.DegreesToRadians(200f + (degreesPerSecond * age));
-        var position = new Vector3(MathF.Sin(radians) * radius, height, MathF.Cos(radians) * radius);
+        var position = new Vector3(Trig.Sin(radians) * radius, height, Trig.Cos(radians) * radius);
         var sight = Vector3.Zero;
         var up = Vector3.UnitY;
         var fieldOfView = wideFieldOfView;
@@ -51,13 +51,13 @@ public sealed class IntroFlight : Component
             var s = t * t * (3f - (2f * t));
             var landing = follow.Body.DesiredPosition(bike);
             var aim = follow.AimPointOf(follow.LookAt ?? bike);
-            position = Vector3.Lerp(position, landing, s);
-            sight = Vector3.Lerp(sight, aim, s);
+            position = Interpolation.Lerp(position, landing, s);
+            sight = Interpolation.Lerp(sight, aim, s);
             fieldOfView += (follow.FieldOfView - fieldOfView) * s;
 
             // The top of the picture turns to the landing view's as it comes down: where the flight passes over the
             // bike and looks straight down, the world's up gives no top, and the picture would spin on the spot.
-            up = Vector3.Lerp(up, Vector3.Transform(Vector3.UnitY, Rotations.LookRotation(aim - landing)), s);
+            up = Interpolation.Lerp(up, Rotations.Rotate(Vector3.UnitY, Rotations.LookRotation(aim - landing)), s);
         }
 
         Transform.SetPositionAndRotation(position, Rotations.LookRotation(sight - position, up));

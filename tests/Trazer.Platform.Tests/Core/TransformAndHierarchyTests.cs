@@ -122,6 +122,13 @@ public sealed class TransformAndHierarchyTests
         turned.Transform.Rotation = Rotations.Euler(0, 90, 0);
         AssertClose(new Vector3(1, 0, 0), turned.Transform.TransformPoint(Vector3.UnitZ));
         AssertClose(new Vector3(0, 0, 1), turned.Transform.InverseTransformPoint(Vector3.UnitX));
+
+        // A pose flattened to a plane has no inverse, nor has anything below it.
+        var flat = runtime.CreateObject("Flat", child);
+        flat.Transform.LocalScale = new Vector3(1, 0, 1);
+        var onFlat = runtime.CreateObject("OnFlat", flat);
+        Assert.Equal(Vector3.Zero, flat.Transform.InverseTransformPoint(world));
+        Assert.Equal(Vector3.Zero, onFlat.Transform.InverseTransformPoint(world));
     }
 
     [Fact]

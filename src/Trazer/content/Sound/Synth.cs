@@ -7,7 +7,7 @@ internal static class Synth
 {
     public const float Tau = MathF.PI * 2f;
 
-    public static float Sine(float frequency, float t) => MathF.Sin(Tau * frequency * t);
+    public static float Sine(float frequency, float t) => Trig.Sin(Tau * frequency * t);
 
     /// <summary>A saw built from its first harmonics, so it stays clean of aliasing at this low sample rate.</summary>
     public static float Saw(float frequency, float t, int harmonics = 12)
@@ -15,7 +15,7 @@ internal static class Synth
         var sum = 0f;
         for (var k = 1; k <= harmonics && frequency * k < 10000f; k++)
         {
-            sum += MathF.Sin(Tau * frequency * k * t) / k;
+            sum += Trig.Sin(Tau * frequency * k * t) / k;
         }
 
         return sum * 0.6f;
@@ -27,7 +27,7 @@ internal static class Synth
         var sum = 0f;
         for (var k = 1; k <= (2 * harmonics) - 1 && frequency * k < 10000f; k += 2)
         {
-            sum += MathF.Sin(Tau * frequency * k * t) / k;
+            sum += Trig.Sin(Tau * frequency * k * t) / k;
         }
 
         return sum * 0.8f;

@@ -58,7 +58,7 @@ public sealed partial class AIControl
 
     private float RoomTowards(float degrees)
     {
-        var direction = Vector3.Transform(Transform.Forward, Rotations.AxisAngle(Vector3.UnitY, degrees));
+        var direction = Rotations.Rotate(Transform.Forward, Rotations.AxisAngle(Vector3.UnitY, degrees));
         return Runtime.Physics.Raycast(sensor!.Position, direction, sensorLength, sensorLayer, out var glance) ? glance.Distance : sensorLength;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trazer.Platform.Core;
 
 namespace Trazer;
 
@@ -23,7 +24,7 @@ internal readonly struct CutOffHunt(TrazerController rider, bool chasesTail)
     /// <summary>A firm steer towards a point in the rider's own axes: full lock from 20 degrees off, also for a point behind.</summary>
     public static float SteerTowards(Vector3 local)
     {
-        var degrees = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI);
+        var degrees = Trig.Atan2(local.X, local.Z) * (180f / MathF.PI);
         return Math.Clamp(degrees / FullLockDegrees, -1f, 1f);
     }
 

@@ -30,7 +30,7 @@ internal struct SnapTurns
     /// <summary>Takes this frame's steering and returns the heading the bike turns to.</summary>
     public Quaternion Turn(Vector3 forward, float steer, float deltaTime)
     {
-        var now = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        var now = Trig.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         if (MathF.Abs(Wrap(now - yaw)) > SameHeading)
         {
             gridYaw = now;

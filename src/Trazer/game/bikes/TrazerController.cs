@@ -259,7 +259,7 @@ public sealed partial class TrazerController : Component
             controller.Move(Transform.Forward * cMoveSpeed * dt);
             yVelocity.Y += gravityValue * dt;
             controller.Move(yVelocity * dt);
-            bikeModel!.LocalRotation = Quaternion.Slerp(bikeModel.LocalRotation, turnRotation, Math.Clamp(LeanRate * dt, 0f, 1f));
+            bikeModel!.LocalRotation = Rotations.Slerp(bikeModel.LocalRotation, turnRotation, Math.Clamp(LeanRate * dt, 0f, 1f));
         }
 
         if (currentPickUpItem is not null)

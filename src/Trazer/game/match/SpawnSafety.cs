@@ -45,7 +45,7 @@ internal readonly struct SpawnSafety
         for (var i = 0; i < AroundRays; i++)
         {
             var angle = 2f * MathF.PI * i / AroundRays;
-            clearance = MathF.Min(clearance, FreeDistance(origin, new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)), Around));
+            clearance = MathF.Min(clearance, FreeDistance(origin, new Vector3(Trig.Sin(angle), 0f, Trig.Cos(angle)), Around));
         }
 
         var side = new Vector3(forward.Z, 0f, -forward.X) * AheadSpread;
