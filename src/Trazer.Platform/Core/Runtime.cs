@@ -21,7 +21,7 @@ namespace Trazer.Platform.Core;
 /// <summary>
 /// Owns one game world (scenes, time, clock, random generator, settings, error log) and runs its
 /// frame loop. The engine keeps no state in statics: everything hangs off a runtime, and the game
-/// reaches the one that is ticking through <see cref="Current"/>.
+/// reaches the one that is ticking through <see cref="Current"/>, its own state through <see cref="RuntimeLocal{T}"/>.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -116,6 +116,9 @@ public sealed partial class Runtime
     internal RoutineScheduler Routines { get; }
 
     internal TimerScheduler Timers { get; }
+
+    /// <summary>This runtime's values of the <see cref="RuntimeLocal{T}"/>s.</summary>
+    internal LocalSlots Locals { get; } = new();
 
     /// <summary>Makes this the runtime that <see cref="Current"/> answers on this thread.</summary>
     public void MakeCurrent() => current = this;
