@@ -44,7 +44,7 @@ internal sealed class BikeArena : IDisposable
         Manager.energyWallRoot = WallRoot;
         Manager.introScene = Runtime.CreateObject("IntroScene");
         Manager.fireworks = EffectTemplates.Fireworks(Runtime);
-        Manager.explosionPrefab = EffectTemplates.Explosion();
+        Manager.explosionPrefab = EffectTemplates.Explosion(Runtime);
         Manager.trazerPrefab = BikeTemplate.Create(Runtime.Layers, SoundClips.Shared.Engine);
         Manager.pickUpItemPrefab = PowerUpTemplates.Create(Runtime.Layers);
         Runtime.Tick(Frame);
