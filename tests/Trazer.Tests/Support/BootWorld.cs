@@ -14,9 +14,8 @@ internal sealed class BootWorld : IDisposable
 
     public BootWorld(int seed = 1, bool online = true, float sceneLoadSeconds = 0.25f)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, SceneLoadSeconds = sceneLoadSeconds });
         Network = new ManualReachability(online);
-        Runtime.Device.Network = Network;
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, SceneLoadSeconds = sceneLoadSeconds, Network = Network });
         GameScenes.Register(Runtime);
     }
 
