@@ -123,7 +123,10 @@ public sealed partial class Runtime
     /// <summary>Makes this the runtime that <see cref="Current"/> answers on this thread.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Ends the run: destroys every object, persistent ones too (their destroy callbacks run), and writes unsaved settings out.</summary>
+    /// <summary>
+    /// Ends the run: destroys every object, persistent ones too (their destroy callbacks run), writes unsaved settings
+    /// out and is no longer the current runtime.
+    /// </summary>
     public void Shutdown()
     {
         foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
@@ -136,5 +139,11 @@ public sealed partial class Runtime
         }
 
         Settings.Flush();
+
+        // A thread that goes on to other work must not read an ended world's state as its own.
+        if (current == this)
+        {
+            current = null;
+        }
     }
 }

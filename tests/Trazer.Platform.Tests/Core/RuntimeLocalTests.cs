@@ -24,6 +24,20 @@ public sealed class RuntimeLocalTests
     }
 
     [Fact]
+    public void ARuntimeShutDownIsNoLongerCurrentSoItsValuesAreNotReadAsAnothersWorld()
+    {
+        var mode = new RuntimeLocal<int>(1);
+        var first = TestRuntime.New();
+        var second = TestRuntime.New();
+        mode.Value = 2;
+
+        first.Shutdown();
+        Assert.Equal(2, mode.Value);
+        second.Shutdown();
+        Assert.Throws<InvalidOperationException>(() => mode.Value);
+    }
+
+    [Fact]
     public void AMadeValueIsEachRuntimesOwnAndMadeOnceThoughFirstAskedForOnManyThreadsAtOnce()
     {
         var made = 0;
