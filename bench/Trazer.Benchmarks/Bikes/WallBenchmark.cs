@@ -31,9 +31,9 @@ public class WallBenchmark
 
     private void Setup(bool wallsGrow)
     {
+        runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         DataManager.gameMode = GameMode.TeamBattle;
         Autopilot.Enabled = true;
-        runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         GameScenes.Register(runtime);
         PersistentServices.Create(runtime);
         runtime.Scenes.Load(ArenaScene.Name);

@@ -14,7 +14,7 @@ internal static class AppDataFuzz
     public static AppDataFuzzFigures Run(AppDataFuzzOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, ConfigHost = null });
+        var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed });
         var bodies = new ReplyBodies(new GameRandom(options.Seed));
         var figures = new AppDataFuzzFigures();
         for (var i = 0; i < options.Count; i++)

@@ -41,11 +41,11 @@ internal sealed record PlayChoices(GameMode Mode, PlayerKind Player, RiderDiffic
     public void ApplyTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+
+        // The choices are the current runtime's, and the difficulty is stored in its settings, where the arena reads it.
+        runtime.MakeCurrent();
         DataManager.gameMode = Mode;
         Autopilot.Enabled = Player == PlayerKind.Autopilot;
-
-        // The difficulty is stored in the current runtime's settings, where the arena reads it.
-        runtime.MakeCurrent();
         PlaySettings.Riders = Difficulty;
     }
 

@@ -89,7 +89,7 @@ internal sealed class GameLaunch
 
     private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds, Task<(DBusConnection? Connection, string? Problem)> busConnection)
     {
-        var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log);
+        var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log, Environment.GetEnvironmentVariable);
         made = runtime;
 
         // Nothing is heard before a frame is run, so the persistent objects need not wait for the window.

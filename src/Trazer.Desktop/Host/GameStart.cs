@@ -22,6 +22,9 @@ internal static class GameStart
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+
+        // The choices below are the current runtime's.
+        runtime.MakeCurrent();
         GameScenes.Register(runtime);
         Autopilot.Enabled = options.Autopilot;
         CouchPlay.People = options.Players ?? 1;

@@ -21,7 +21,7 @@ namespace Trazer.Platform.Core;
 /// <summary>
 /// Owns one game world (scenes, time, clock, random generators, settings, error log) and runs its
 /// frame loop. The engine keeps no state in statics: everything hangs off a runtime, and the game
-/// reaches the one that is ticking through <see cref="Current"/>.
+/// reaches the one that is ticking through <see cref="Current"/>, its own state through <see cref="RuntimeLocal{T}"/>.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -137,10 +137,16 @@ public sealed partial class Runtime
 
     internal TimerScheduler Timers { get; }
 
+    /// <summary>This runtime's values of the <see cref="RuntimeLocal{T}"/>s.</summary>
+    internal LocalSlots Locals { get; } = new();
+
     /// <summary>Makes this the runtime that <see cref="Current"/> answers on this thread.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Ends the run: destroys every object, persistent ones too (their destroy callbacks run), and writes unsaved settings out.</summary>
+    /// <summary>
+    /// Ends the run: destroys every object, persistent ones too (their destroy callbacks run), writes unsaved settings
+    /// out and is no longer the current runtime.
+    /// </summary>
     public void Shutdown()
     {
         foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
@@ -153,5 +159,11 @@ public sealed partial class Runtime
         }
 
         Settings.Flush();
+
+        // A thread that goes on to other work must not read an ended world's state as its own.
+        if (current == this)
+        {
+            current = null;
+        }
     }
 }

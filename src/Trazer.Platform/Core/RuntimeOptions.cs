@@ -1,8 +1,13 @@
 using Trazer.Platform.Core.Settings;
+using Trazer.Platform.Device;
+using Trazer.Platform.Notifications;
 
 namespace Trazer.Platform.Core;
 
-/// <summary>What a runtime is made with; every default suits a headless test.</summary>
+/// <summary>
+/// What a runtime is made with; every default suits a headless test, and none starts a program or reaches the
+/// machine: the desktop hands over the machine's services itself.
+/// </summary>
 public sealed class RuntimeOptions
 {
     /// <summary>Seed of the run: of the first match, of the seeds of the later ones and of the cosmetic and service generators.</summary>
@@ -38,12 +43,24 @@ public sealed class RuntimeOptions
     /// <summary>How long a background scene load takes to reach 0.9, in unscaled seconds.</summary>
     public float SceneLoadSeconds { get; init; } = 0.25f;
 
-    /// <summary>Host (and port) of the configuration server, fetched over https; by default the TRAZER_CONFIG_HOST environment variable, none when it is unset.</summary>
-    public string? ConfigHost { get; init; } = Environment.GetEnvironmentVariable(Web.WebService.ConfigHostVariable);
+    /// <summary>The identifier the app is listed under in the store.</summary>
+    public string PackageIdentifier { get; init; } = DeviceServices.DefaultPackageIdentifier;
 
-    /// <summary>The HTTP handler web requests go through; by default the platform's, with the usual certificate checks.</summary>
+    /// <summary>Host (and port) of the configuration server, fetched over https; by default none.</summary>
+    public string? ConfigHost { get; init; }
+
+    /// <summary>The HTTP handler web requests go through; by default none, and every request ends at once as a connection error.</summary>
     public HttpMessageHandler? WebHandler { get; init; }
 
     /// <summary>How long a web request may take from sending to the last byte of its reply before it ends as a connection error.</summary>
     public TimeSpan WebDeadline { get; init; } = Web.WebService.DefaultDeadline;
+
+    /// <summary>Whether there is a way onto a network; by default none, so the runtime is offline.</summary>
+    public INetworkReachability? Network { get; init; }
+
+    /// <summary>What opens URLs; by default nothing, and opening one fails.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Where due notifications also go, outside the window; by default nowhere, and they show in the game only.</summary>
+    public IDesktopNotifier? DesktopNotifier { get; init; }
 }

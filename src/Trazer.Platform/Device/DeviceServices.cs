@@ -5,14 +5,12 @@ namespace Trazer.Platform.Device;
 /// <summary>
 /// What the game asks of the device: network reachability, opening a URL, the application's version and
 /// package identifier, a target frame rate and keeping the screen awake. The desktop backend reads
-/// <see cref="TargetFrameRate"/> and <see cref="ScreenAwakeRequested"/>; tests replace the reachability and the opener.
+/// <see cref="TargetFrameRate"/> and <see cref="ScreenAwakeRequested"/>; the reachability and the opener are the
+/// ones the runtime was made with, and tests may replace them.
 /// </summary>
 public sealed class DeviceServices
 {
     public const string DefaultPackageIdentifier = "com.trazer.game";
-
-    /// <summary>The environment variable that sets the package identifier for a build or a run.</summary>
-    public const string PackageIdentifierVariable = "TRAZER_PACKAGE_ID";
 
     private readonly RuntimeOptions options;
     private readonly ErrorLog errorLog;
@@ -22,21 +20,20 @@ public sealed class DeviceServices
     {
         this.options = options;
         this.errorLog = errorLog;
-        UrlOpener = new DesktopUrlOpener(errorLog);
-        var fromEnvironment = Environment.GetEnvironmentVariable(PackageIdentifierVariable)?.Trim();
-        PackageIdentifier = string.IsNullOrEmpty(fromEnvironment) ? DefaultPackageIdentifier : fromEnvironment;
+        Network = options.Network ?? new ManualReachability(false);
+        UrlOpener = options.UrlOpener;
     }
 
-    /// <summary>By default the machine's network interfaces.</summary>
-    public INetworkReachability Network { get; set; } = new InterfaceReachability();
+    /// <summary>By default none: offline.</summary>
+    public INetworkReachability Network { get; set; }
 
-    /// <summary>By default the desktop's opener program.</summary>
-    public IUrlOpener UrlOpener { get; set; }
+    /// <summary>By default none: nothing opens.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
 
     public string ApplicationVersion => options.ApplicationVersion;
 
-    /// <summary>The identifier the app is listed under in the store: <see cref="PackageIdentifierVariable"/> when set, else <see cref="DefaultPackageIdentifier"/>.</summary>
-    public string PackageIdentifier { get; }
+    /// <summary>The identifier the app is listed under in the store, as the runtime was made with.</summary>
+    public string PackageIdentifier => options.PackageIdentifier;
 
     /// <summary>The frame rate the game asks for; 0 or less leaves the pace to the desktop.</summary>
     public int TargetFrameRate { get; set; }
@@ -73,6 +70,12 @@ public sealed class DeviceServices
         if (!OpenableUrl.IsAllowed(url))
         {
             errorLog.Write($"Refused to open a URL that is not an http(s) or market link: \"{url}\"");
+            return Task.FromResult(false);
+        }
+
+        if (UrlOpener is null)
+        {
+            errorLog.Write($"Could not open {url}: nothing here opens URLs");
             return Task.FromResult(false);
         }
 

@@ -22,7 +22,7 @@ public sealed class NotificationCenter
     internal NotificationCenter(Runtime runtime, string? scheduleFile)
     {
         this.runtime = runtime;
-        DesktopNotifier = new NotifySendNotifier(runtime.ErrorLog);
+        DesktopNotifier = runtime.Options.DesktopNotifier;
         file = scheduleFile is null ? null : new NotificationScheduleFile(scheduleFile, runtime.ErrorLog);
         state = file?.Load() ?? new NotificationState();
         // What fell due while the game was closed is past: shown now, the same start's renewal would take it away again.

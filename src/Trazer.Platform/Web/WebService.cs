@@ -4,30 +4,27 @@ using Trazer.Platform.Core;
 namespace Trazer.Platform.Web;
 
 /// <summary>
-/// HTTPS GET requests on one <see cref="HttpClient"/>, sent on the thread pool so the frame loop never waits.
-/// Only https URLs are fetched, with the usual certificate checks; a request without a URL, or for another
-/// scheme, ends at once as a connection error. Replies longer than <see cref="MaxReplyBytes"/> are not read, and a
+/// HTTPS GET requests on one <see cref="HttpClient"/> over the handler the runtime was made with, sent on the thread
+/// pool so the frame loop never waits. Only https URLs are fetched; a request without a URL, for another scheme, or
+/// of a runtime given no handler, ends at once as a connection error. Replies longer than <see cref="MaxReplyBytes"/> are not read, and a
 /// request not done within its deadline (by default <see cref="DefaultDeadline"/>) ends as a connection error, so a
 /// server that trickles its reply cannot hold it for the whole run.
 /// </summary>
 public sealed class WebService
 {
-    /// <summary>The environment variable that names the configuration host when the run does not set one.</summary>
-    public const string ConfigHostVariable = "TRAZER_CONFIG_HOST";
-
     public const int MaxReplyBytes = 1 << 20;
 
     public static readonly TimeSpan DefaultDeadline = TimeSpan.FromSeconds(15);
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    private readonly HttpClient client;
+    private readonly HttpClient? client;
     private readonly TimeSpan deadline;
     private int inFlight;
 
     internal WebService(RuntimeOptions options, ErrorLog errorLog)
     {
-        client = options.WebHandler is { } handler ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
+        client = options.WebHandler is { } handler ? new HttpClient(handler, disposeHandler: false) : null;
         deadline = options.WebDeadline;
         ConfigServer = ConfigServerAddress.Parse(options.ConfigHost, errorLog);
     }
@@ -54,8 +51,13 @@ public sealed class WebService
             return new WebRequest(url, WebReply.Failed(WebRequestResult.ConnectionError, $"Only https is fetched, not \"{url}\"."));
         }
 
+        if (client is not { } web)
+        {
+            return new WebRequest(url, WebReply.Failed(WebRequestResult.ConnectionError, "This runtime was given no way onto the web."));
+        }
+
         Interlocked.Increment(ref inFlight);
-        var request = new WebRequest(url, token => Send(url, token));
+        var request = new WebRequest(url, token => Send(web, url, token));
         _ = request.Completion.ContinueWith(_ => Interlocked.Decrement(ref inFlight), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return request;
     }
@@ -110,14 +112,14 @@ public sealed class WebService
         }
     }
 
-    private async Task<WebReply> Send(Uri url, CancellationToken released)
+    private async Task<WebReply> Send(HttpClient web, Uri url, CancellationToken released)
     {
         using var timed = CancellationTokenSource.CreateLinkedTokenSource(released);
         timed.CancelAfter(deadline);
         var token = timed.Token;
         try
         {
-            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await web.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
             var body = await ReadAtMost(response.Content, MaxReplyBytes, token).ConfigureAwait(false);
             return body is null

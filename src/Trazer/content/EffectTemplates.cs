@@ -7,12 +7,13 @@ namespace Trazer;
 /// <summary>The crash explosion and the arena's fireworks, as particle effects.</summary>
 public static class EffectTemplates
 {
-    // The template never changes, so every arena load shares one, built on first use: the particle
-    // buffers its copies leave behind serve the next match's crashes instead of being made again.
-    private static readonly Lazy<Explosion> SharedExplosion = new(BuildExplosion);
+    // Every arena load of a runtime shares one, built on first use: the particle buffers its copies leave behind
+    // serve the runtime's next crashes instead of being made again. Its copies share those buffers, so no other
+    // runtime's copies may.
+    private static readonly RuntimeLocal<Explosion> Explosions = new(BuildExplosion);
 
     /// <summary>A burst of glowing stones flying out and falling, in the wall material the match manager gives it.</summary>
-    public static Explosion Explosion() => SharedExplosion.Value;
+    public static Explosion Explosion(Runtime runtime) => Explosions[runtime];
 
     private static Explosion BuildExplosion()
     {

@@ -49,7 +49,7 @@ public static class ArenaScene
         manager.energyWallRoot = energyWallRoot;
         manager.introScene = intro;
         manager.fireworks = fireworks;
-        manager.explosionPrefab = EffectTemplates.Explosion();
+        manager.explosionPrefab = EffectTemplates.Explosion(runtime);
         manager.trazerPrefab = BikeTemplate.Create(runtime.Layers, SoundClips.Shared.Engine);
         manager.pickUpItemPrefab = PowerUpTemplates.Create(runtime.Layers);
     }

@@ -21,7 +21,9 @@ public sealed class Common : Component
     public TweenAnimation[] dtAnimations = [];
     public ThemeData[] themesData = [];
 
-    public static Common? Instance { get; private set; }
+    private static readonly RuntimeLocal<Common?> PerRuntime = new();
+
+    public static Common? Instance => PerRuntime.Value;
 
     /// <summary>Covers the screen with the loader and changes to <paramref name="sceneName"/>.</summary>
     public void OpenScene(string sceneName)
@@ -50,12 +52,12 @@ public sealed class Common : Component
 
     protected override void OnCreate()
     {
-        if (!PersistentInstance.Claim(this, Instance))
+        if (!PersistentInstance.Claim(this, PerRuntime[Runtime]))
         {
             return;
         }
 
-        Instance = this;
+        PerRuntime[Runtime] = this;
     }
 
     // Hidden until the first scene change.

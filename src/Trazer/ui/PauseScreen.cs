@@ -11,7 +11,9 @@ public sealed class PauseScreen : Component
     public SceneObject? panel;
     public SettingsPanel? settings;
 
-    public static PauseScreen? Instance { get; private set; }
+    private static readonly RuntimeLocal<PauseScreen?> PerRuntime = new();
+
+    public static PauseScreen? Instance => PerRuntime.Value;
 
     public bool IsOpen => panel!.ActiveSelf;
 
@@ -61,14 +63,14 @@ public sealed class PauseScreen : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => PerRuntime[Runtime] = this;
 
     protected override void OnDestroy()
     {
         Runtime.Time.Thaw(this);
-        if (Instance == this)
+        if (PerRuntime[Runtime] == this)
         {
-            Instance = null;
+            PerRuntime[Runtime] = null;
         }
     }
 

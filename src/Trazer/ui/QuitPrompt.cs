@@ -8,7 +8,9 @@ public sealed class QuitPrompt : Component
     public SceneObject? panel;
     public SettingsPanel? settings;
 
-    public static QuitPrompt? Instance { get; private set; }
+    private static readonly RuntimeLocal<QuitPrompt?> PerRuntime = new();
+
+    public static QuitPrompt? Instance => PerRuntime.Value;
 
     public bool IsOpen => panel!.ActiveSelf;
 
@@ -42,13 +44,13 @@ public sealed class QuitPrompt : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => PerRuntime[Runtime] = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (PerRuntime[Runtime] == this)
         {
-            Instance = null;
+            PerRuntime[Runtime] = null;
         }
     }
 }

@@ -29,7 +29,9 @@ public sealed class SoundManager : Component
     private AudioSource? fireworkSource;
     private List<AudioSource> audioSourcesList = [];
 
-    public static SoundManager? Instance { get; private set; }
+    private static readonly RuntimeLocal<SoundManager?> PerRuntime = new();
+
+    public static SoundManager? Instance => PerRuntime.Value;
 
     internal IReadOnlyList<AudioSource> Pool => audioSourcesList;
 
@@ -89,12 +91,12 @@ public sealed class SoundManager : Component
 
     protected override void OnCreate()
     {
-        if (!PersistentInstance.Claim(this, Instance))
+        if (!PersistentInstance.Claim(this, PerRuntime[Runtime]))
         {
             return;
         }
 
-        Instance = this;
+        PerRuntime[Runtime] = this;
         audioSourcesList = [];
         audioSourcePrefab = SceneObject.Find("AudioSourcePrefab")?.GetComponent<AudioSource>();
         backgroundMusic = SceneObject.Find("BackgroundMusicSource")?.GetComponent<AudioSource>();

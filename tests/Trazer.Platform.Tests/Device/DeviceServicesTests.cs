@@ -22,16 +22,22 @@ public sealed class DeviceServicesTests
         Assert.Equal(counts, InterfaceReachability.Counts(status, type, () => hasAddress));
 
     [Fact]
-    public void The_machine_interfaces_answer_by_default_and_a_test_can_take_their_place()
+    public async Task A_runtime_given_no_services_is_offline_and_opens_nothing_and_one_given_them_asks_them()
     {
-        var runtime = TestRuntime.New();
-        Assert.IsType<InterfaceReachability>(runtime.Device.Network);
+        var bare = TestRuntime.New();
+        Assert.False(bare.Device.Network.IsReachable);
+        Assert.False(await bare.Device.OpenUrl("https://example.org/"));
+        Assert.Equal(1, bare.ErrorLog.Count("Could not open https://example.org/: nothing here opens URLs"));
+        Assert.Null(bare.Notifications.DesktopNotifier);
 
-        var network = new ManualReachability(false);
-        runtime.Device.Network = network;
-        Assert.False(runtime.Device.Network.IsReachable);
-        network.IsReachable = true;
-        Assert.True(runtime.Device.Network.IsReachable);
+        var network = new ManualReachability(true);
+        var opener = new RecordingUrlOpener();
+        var given = new Runtime(new RuntimeOptions { Network = network, UrlOpener = opener });
+        Assert.True(given.Device.Network.IsReachable);
+        network.IsReachable = false;
+        Assert.False(given.Device.Network.IsReachable);
+        await given.Device.OpenUrl("https://example.org/");
+        Assert.Equal(["https://example.org/"], opener.Opened);
     }
 
     [Theory]
@@ -50,12 +56,12 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
-    public void The_version_comes_from_the_options_and_the_package_identifier_has_a_neutral_default()
+    public void The_version_and_the_package_identifier_come_from_the_options_the_identifier_with_a_neutral_default()
     {
-        var runtime = new Runtime(new RuntimeOptions { ApplicationVersion = "1.2.3" });
+        var runtime = new Runtime(new RuntimeOptions { ApplicationVersion = "1.2.3", PackageIdentifier = "org.example.arena" });
 
-        Assert.Equal("1.2.3", runtime.Device.ApplicationVersion);
-        Assert.Equal(Environment.GetEnvironmentVariable(DeviceServices.PackageIdentifierVariable) ?? DeviceServices.DefaultPackageIdentifier, runtime.Device.PackageIdentifier);
+        Assert.Equal(("1.2.3", "org.example.arena"), (runtime.Device.ApplicationVersion, runtime.Device.PackageIdentifier));
+        Assert.Equal(DeviceServices.DefaultPackageIdentifier, TestRuntime.New().Device.PackageIdentifier);
         Assert.Equal(0, runtime.Device.TargetFrameRate);
     }
 }

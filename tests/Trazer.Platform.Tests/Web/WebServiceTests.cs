@@ -57,7 +57,8 @@ public sealed class WebServiceTests(LoopbackHttpsServer server) : IClassFixture<
     public async Task A_certificate_that_only_the_test_trusts_is_refused_by_the_usual_checks()
     {
         server.Reply = context => LoopbackHttpsServer.Answer(context, 200, "{}");
-        var web = new Runtime(new RuntimeOptions { ConfigHost = server.Host }).Web;
+        using var platforms = new HttpClientHandler();
+        var web = new Runtime(new RuntimeOptions { ConfigHost = server.Host, WebHandler = platforms }).Web;
 
         using var request = web.Get(web.ConfigUrl("/"));
         await request.Completion.WaitAsync(Patience);
@@ -80,17 +81,18 @@ public sealed class WebServiceTests(LoopbackHttpsServer server) : IClassFixture<
     }
 
     [Fact]
-    public void No_host_or_a_plain_http_url_ends_at_once_without_asking_anyone()
+    public void No_host_a_plain_http_url_or_a_runtime_given_no_handler_ends_at_once_without_asking_anyone()
     {
         var web = Trusting(host: null).Web;
+        var unhandled = new Runtime(new RuntimeOptions { ConfigHost = server.Host }).Web;
         var asked = server.Asked.Count;
 
         using var none = web.Get(web.ConfigUrl("/"));
         using var plain = web.Get(new Uri(server.Root.ToString().Replace("https:", "http:", StringComparison.Ordinal)));
+        using var offline = unhandled.Get(unhandled.ConfigUrl("/"));
 
-        Assert.Equal((true, WebRequestResult.ConnectionError), (none.IsDone, none.Result));
-        Assert.Equal((true, WebRequestResult.ConnectionError), (plain.IsDone, plain.Result));
-        Assert.Equal((asked, 0), (server.Asked.Count, web.InFlight));
+        Assert.All([none, plain, offline], r => Assert.Equal((true, WebRequestResult.ConnectionError), (r.IsDone, r.Result)));
+        Assert.Equal((asked, 0, 0), (server.Asked.Count, web.InFlight, unhandled.InFlight));
     }
 
     [Fact]

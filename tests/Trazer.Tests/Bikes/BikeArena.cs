@@ -18,9 +18,8 @@ internal sealed class BikeArena : IDisposable
 
     public BikeArena(GameMode mode = GameMode.SinglePlayer, int seed = 1)
     {
-        DataManager.gameMode = mode;
-        Autopilot.Enabled = false;
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        DataManager.gameMode = mode;
         Runtime.Audio.Output = Sounds;
         Runtime.Input.AddSource("Horizontal", Axis);
         // As a desktop that can keep its screen awake: the log then holds only what the game itself reports.
@@ -45,7 +44,7 @@ internal sealed class BikeArena : IDisposable
         Manager.energyWallRoot = WallRoot;
         Manager.introScene = Runtime.CreateObject("IntroScene");
         Manager.fireworks = EffectTemplates.Fireworks(Runtime);
-        Manager.explosionPrefab = EffectTemplates.Explosion();
+        Manager.explosionPrefab = EffectTemplates.Explosion(Runtime);
         Manager.trazerPrefab = BikeTemplate.Create(Runtime.Layers, SoundClips.Shared.Engine);
         Manager.pickUpItemPrefab = PowerUpTemplates.Create(Runtime.Layers);
         Runtime.Tick(Frame);
@@ -120,9 +119,5 @@ internal sealed class BikeArena : IDisposable
     /// <summary>One frame with exactly one physics step in it.</summary>
     public void Step() => Runtime.Tick(Runtime.Time.FixedDeltaTime);
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        DataManager.gameMode = GameMode.SinglePlayer;
-    }
+    public void Dispose() => Runtime.Shutdown();
 }

@@ -119,12 +119,7 @@ public sealed class CouchRulesTests
     [MemberData(nameof(Seats))]
     public void Team_battle_people_take_seats_of_their_teams_and_computer_riders_fill_the_rest(TeamCode[] chosen, string teamA, string teamB)
     {
-        for (var person = 0; person < chosen.Length; person++)
-        {
-            CouchPlay.ChooseTeam(person, chosen[person]);
-        }
-
-        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5, people: chosen.Length);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 5, people: chosen.Length, teams: chosen);
         world.RunUntilRiding();
 
         string Team(TeamCode team) => string.Join(' ', Manager.allTrazers.Where(b => b.teamCode == team).Select(b => b.controlType == ControlType.User ? "P" + b.Person : "AI"));
@@ -137,8 +132,7 @@ public sealed class CouchRulesTests
     [Fact]
     public void A_person_comes_back_as_that_person_and_the_first_to_ten_still_decides()
     {
-        CouchPlay.ChooseTeam(1, TeamCode.B);
-        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 6, people: 2);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 6, people: 2, teams: [TeamCode.A, TeamCode.B]);
         world.RunUntilRiding();
         var second = Manager.BikeOf(1)!;
         WallDrop.On(second, TrazerController.playerBike!);

@@ -14,11 +14,7 @@ public sealed class PeoplePickerTests : IDisposable
         world.Run(0.5f);
     }
 
-    public void Dispose()
-    {
-        world.Dispose();
-        CouchPlay.Reset();
-    }
+    public void Dispose() => world.Dispose();
 
     private void Press(string path) => world.Press(menu.SceneObject.Find("People/" + path)!.GetComponent<Button>()!);
 

@@ -49,8 +49,7 @@ public sealed class PersonViewsTests
     [Fact]
     public void A_downed_person_reads_back_in_in_their_own_view_and_the_end_panel_has_a_line_each()
     {
-        CouchPlay.ChooseTeam(1, TeamCode.B);
-        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2, teams: [TeamCode.A, TeamCode.B]);
         world.RunUntilRiding();
         var second = Manager.BikeOf(1)!;
         WallDrop.On(second, Manager.BikeOf(0)!);
@@ -81,8 +80,7 @@ public sealed class PersonViewsTests
     [InlineData(TeamCode.A, "DEFEAT")]
     public void People_who_all_ride_for_one_team_read_their_teams_result(TeamCode winner, string title)
     {
-        CouchPlay.ChooseTeam(0, TeamCode.B);
-        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2);
+        using var world = new ArenaWorld(GameMode.TeamBattle, seed: 9, people: 2, teams: [TeamCode.B, TeamCode.B]);
         world.RunUntilRiding();
 
         world.DecideBattle(winner);

@@ -7,11 +7,7 @@ public sealed class AnalyticsManagerTests : IDisposable
 {
     private readonly Runtime runtime = new(new RuntimeOptions { ApplicationVersion = "2.4.1" });
 
-    public void Dispose()
-    {
-        runtime.Shutdown();
-        DataManager.gameMode = GameMode.SinglePlayer;
-    }
+    public void Dispose() => runtime.Shutdown();
 
     [Fact]
     public void A_second_manager_removes_itself_and_reports_go_through_the_first_with_the_version_and_mode()

@@ -55,4 +55,20 @@ public sealed class EffectsTests
         world.Runtime.RunFor(0.1f);
         Assert.True(explosion.IsDestroyed);
     }
+
+    [Fact]
+    public void Each_runtime_copies_its_explosions_from_a_template_of_its_own_kept_across_its_arena_loads()
+    {
+        using var first = new ArenaWorld(GameMode.SinglePlayer);
+        var template = ArenaWorld.Manager.explosionPrefab;
+        using var second = new ArenaWorld(GameMode.TeamBattle);
+        Assert.NotSame(template, ArenaWorld.Manager.explosionPrefab);
+
+        // Its copies share the spare particle buffers with it: a runtime's next match plays in its last one's.
+        var match = ArenaWorld.Manager;
+        second.Runtime.Scenes.Load(ArenaScene.Name);
+        second.Runtime.RunFrames(2);
+        Assert.NotSame(match, ArenaWorld.Manager);
+        Assert.Same(match.explosionPrefab, ArenaWorld.Manager.explosionPrefab);
+    }
 }

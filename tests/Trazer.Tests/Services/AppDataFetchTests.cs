@@ -158,7 +158,8 @@ public sealed class AppDataFetchTests : IClassFixture<LoopbackHttpsServer>, IDis
     [Fact]
     public void A_fetch_from_a_server_with_a_certificate_that_is_not_trusted_says_so()
     {
-        using var untrusting = new ServicesWorld(server.Host, handler: null);
+        using var platforms = new HttpClientHandler();
+        using var untrusting = new ServicesWorld(server.Host, platforms);
         untrusting.StartAds();
         untrusting.RunUntilFetched();
 

@@ -1,5 +1,4 @@
 using KV.Monetization;
-using Trazer.Platform.Device;
 using Trazer.Platform.Tests.Web;
 
 namespace Trazer.Tests.Services;
@@ -10,20 +9,12 @@ public sealed class PackageIdentifierTests(LoopbackHttpsServer server) : IClassF
     public void The_configuration_fetch_asks_for_the_same_identifier_the_store_link_names()
     {
         const string id = "org.example.arena";
-        Environment.SetEnvironmentVariable(DeviceServices.PackageIdentifierVariable, id);
-        try
-        {
-            server.Reply = context => LoopbackHttpsServer.Answer(context, 200, "0");
-            using var world = new ServicesWorld(server.Host, server.TrustingHandler());
-            world.StartAds();
-            world.RunUntilFetched();
+        server.Reply = context => LoopbackHttpsServer.Answer(context, 200, "0");
+        using var world = new ServicesWorld(server.Host, server.TrustingHandler(), packageIdentifier: id);
+        world.StartAds();
+        world.RunUntilFetched();
 
-            Assert.Equal(id, world.Runtime.Device.PackageIdentifier);
-            Assert.Contains($"{KVMonetization.AppDataPath}?appId={id}", server.Asked);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DeviceServices.PackageIdentifierVariable, null);
-        }
+        Assert.Equal(id, world.Runtime.Device.PackageIdentifier);
+        Assert.Contains($"{KVMonetization.AppDataPath}?appId={id}", server.Asked);
     }
 }

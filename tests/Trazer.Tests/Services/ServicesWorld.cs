@@ -1,13 +1,14 @@
 using System.Numerics;
 using KV.Monetization;
 using Trazer.Platform.Core;
+using Trazer.Platform.Device;
 using Trazer.Platform.UI;
 
 namespace Trazer.Tests.Services;
 
 /// <summary>
-/// A headless runtime for the services: a configuration host only when the test gives one, the store opener and
-/// the desktop notifications replaced, and house ads that load and close quickly.
+/// A headless runtime for the services: a configuration host only when the test gives one, the store opener,
+/// no desktop notifications, and house ads that load and close quickly.
 /// </summary>
 internal sealed class ServicesWorld : IDisposable
 {
@@ -18,11 +19,9 @@ internal sealed class ServicesWorld : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    public ServicesWorld(string? configHost = null, HttpMessageHandler? handler = null, int seed = 1)
+    public ServicesWorld(string? configHost = null, HttpMessageHandler? handler = null, int seed = 1, string packageIdentifier = DeviceServices.DefaultPackageIdentifier)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, ConfigHost = configHost, WebHandler = handler });
-        Runtime.Device.UrlOpener = Store;
-        Runtime.Notifications.DesktopNotifier = null;
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, ConfigHost = configHost, WebHandler = handler, UrlOpener = Store, PackageIdentifier = packageIdentifier });
         foreach (var settings in new[] { Runtime.Ads.Mediation.Settings, Runtime.Ads.Placements.Settings })
         {
             settings.LoadSeconds = AdLoadSeconds;

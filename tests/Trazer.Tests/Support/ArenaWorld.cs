@@ -6,13 +6,18 @@ namespace Trazer.Tests.Support;
 /// <summary>A headless run of the real arena: the persistent services first, then "Arena_1" in the chosen mode.</summary>
 internal sealed class ArenaWorld : IDisposable
 {
-    /// <summary>The arena in <paramref name="mode"/>, after <paramref name="settings"/> has filled the store as a player's file would.</summary>
-    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1, Action<SettingsStore>? settings = null, bool particles = true)
+    /// <summary>The arena in <paramref name="mode"/>, each person on the team <paramref name="teams"/> gives, after <paramref name="settings"/> has filled the store as a player's file would.</summary>
+    public ArenaWorld(GameMode mode, int seed = 1, bool autopilot = true, int people = 1, Action<SettingsStore>? settings = null, TeamCode[]? teams = null, bool particles = true)
     {
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Particles = particles });
         DataManager.gameMode = mode;
         CouchPlay.People = people;
         Autopilot.Enabled = autopilot;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Particles = particles });
+        foreach (var (person, team) in (teams ?? []).Index())
+        {
+            CouchPlay.ChooseTeam(person, team);
+        }
+
         settings?.Invoke(Runtime.Settings);
         GameScenes.Register(Runtime);
         // As a desktop that can keep its screen awake: the log then holds only what the game itself reports.
@@ -28,11 +33,5 @@ internal sealed class ArenaWorld : IDisposable
 
     public ErrorLog ErrorLog => Runtime.ErrorLog;
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        Autopilot.Enabled = false;
-        DataManager.gameMode = GameMode.SinglePlayer;
-        CouchPlay.Reset();
-    }
+    public void Dispose() => Runtime.Shutdown();
 }

@@ -14,10 +14,8 @@ internal sealed class BootWorld : IDisposable
 
     public BootWorld(int seed = 1, bool online = true, float sceneLoadSeconds = 0.25f)
     {
-        DataManager.gameMode = GameMode.SinglePlayer;
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, SceneLoadSeconds = sceneLoadSeconds });
         Network = new ManualReachability(online);
-        Runtime.Device.Network = Network;
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, SceneLoadSeconds = sceneLoadSeconds, Network = Network });
         GameScenes.Register(Runtime);
     }
 
@@ -83,12 +81,7 @@ internal sealed class BootWorld : IDisposable
     public (SoundManager, Common, AnalyticsManager) PersistentObjects() =>
         (Single<SoundManager>(), Single<Common>(), Single<AnalyticsManager>());
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        DataManager.gameMode = GameMode.SinglePlayer;
-        CouchPlay.Reset();
-    }
+    public void Dispose() => Runtime.Shutdown();
 
     private static float Level(Platform.Audio.AudioMixer mixer, string parameter) =>
         mixer.TryGetFloat(parameter, out var decibels) ? decibels : 0f;

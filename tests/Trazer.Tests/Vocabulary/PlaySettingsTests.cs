@@ -6,11 +6,7 @@ public sealed class PlaySettingsTests : IDisposable
 {
     private readonly GameWorld world = new();
 
-    public void Dispose()
-    {
-        PlaySettings.ChooseForRun(null, null, null);
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(null, RiderDifficulty.Normal, SteeringStyle.Smooth, CameraView.Chase)] // a fresh install

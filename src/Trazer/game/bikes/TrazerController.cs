@@ -38,8 +38,10 @@ public sealed partial class TrazerController : Component
     private float cPowerUpsTime;
     private SnapTurns snapTurns;
 
+    private static readonly RuntimeLocal<TrazerController?> PlayerOfRuntime = new();
+
     /// <summary>The player's bike: the last bike set up with control type User. Never cleared.</summary>
-    public static TrazerController? playerBike { get; private set; }
+    public static TrazerController? playerBike => PlayerOfRuntime.Value;
 
     public string playerName { get; private set; } = string.Empty;
 
@@ -154,7 +156,7 @@ public sealed partial class TrazerController : Component
         {
             if (Person == 0)
             {
-                playerBike = this;
+                PlayerOfRuntime[Runtime] = this;
             }
 
             userControl = made.AddUserControl(SceneObject);

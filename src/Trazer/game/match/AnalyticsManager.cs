@@ -9,7 +9,9 @@ namespace Trazer;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public static AnalyticsManager? Instance { get; private set; }
+    private static readonly RuntimeLocal<AnalyticsManager?> PerRuntime = new();
+
+    public static AnalyticsManager? Instance => PerRuntime.Value;
 
     public void RoundStart(int gameRound) => Report(ProgressionStatus.Start, gameRound);
 
@@ -19,12 +21,12 @@ public sealed class AnalyticsManager : Component
 
     protected override void OnCreate()
     {
-        if (!PersistentInstance.Claim(this, Instance))
+        if (!PersistentInstance.Claim(this, PerRuntime[Runtime]))
         {
             return;
         }
 
-        Instance = this;
+        PerRuntime[Runtime] = this;
     }
 
     protected override void OnFirstFrame() => Runtime.Analytics.Initialize();

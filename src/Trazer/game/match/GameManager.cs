@@ -19,6 +19,8 @@ public sealed partial class GameManager : Component
 
     private const float ExplosionLifetime = 8f;
 
+    private static readonly RuntimeLocal<GameManager?> PerRuntime = new();
+
     public List<TrazerController> allTrazers = [];
     public List<PickUpItemInfo> pickUpItems = [];
     public FireworksController? fireworks;
@@ -44,7 +46,7 @@ public sealed partial class GameManager : Component
     private Action instantiatePowerUps = null!;
 
     /// <summary>The arena's match manager, set when it is created; never cleared.</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => PerRuntime.Value;
 
     /// <summary>When the bikes first started moving in this match.</summary>
     public DateTime gameStartTime { get; private set; }
@@ -82,7 +84,7 @@ public sealed partial class GameManager : Component
     {
         // Before anything of the arena draws: the match then plays the same from its seed whatever ran before it.
         Runtime.MatchSeeds.StartMatch();
-        Instance = this;
+        PerRuntime[Runtime] = this;
         countdownEnded = Wait.Until(() => UIActionFlag);
         instantiatePowerUps = InstantiatePowerUps;
     }

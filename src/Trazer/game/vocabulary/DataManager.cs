@@ -14,8 +14,14 @@ public static class DataManager
     public const string VibrationStatusKey = "TRZ_VibStatus";
     public const string AlarmStatusKey = "TRZ_AlarmStatus";
 
+    private static readonly RuntimeLocal<GameMode> Mode = new(GameMode.SinglePlayer);
+
     /// <summary>The mode of the next or current match; not stored, so every launch starts in single player.</summary>
-    public static GameMode gameMode = GameMode.SinglePlayer;
+    public static GameMode gameMode
+    {
+        get => Mode.Value;
+        set => Mode.Value = value;
+    }
 
     // Whole, so the score and the kill log, written at every crash, take them as they are.
     private static readonly string[] ThemeCodes = ["#00FFFF", "#FFE800", "#FF6400", "#FF0007", "#FF0057", "#00FF0D", "#AC00FF"];

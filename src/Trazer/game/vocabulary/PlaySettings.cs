@@ -15,45 +15,46 @@ public static class PlaySettings
     /// <summary>Followed by the person's number, 1 to 4.</summary>
     public const string SteeringKeyPrefix = "TRZ_Steering_";
 
-    private static RiderDifficulty? ridersForRun;
-    private static SteeringStyle? steeringForRun;
-    private static CameraView? cameraForRun;
+    // The run's choices are each runtime's, as its settings are.
+    private static readonly RuntimeLocal<RiderDifficulty?> RidersForRun = new();
+    private static readonly RuntimeLocal<SteeringStyle?> SteeringForRun = new();
+    private static readonly RuntimeLocal<CameraView?> CameraForRun = new();
 
     public static RiderDifficulty Riders
     {
-        get => ridersForRun ?? Read(RidersKey, RiderDifficulty.Normal);
+        get => RidersForRun.Value ?? Read(RidersKey, RiderDifficulty.Normal);
         set
         {
-            ridersForRun = null;
+            RidersForRun.Value = null;
             Runtime.Current.Settings.SetInt(RidersKey, (int)value);
         }
     }
 
     public static CameraView Camera
     {
-        get => cameraForRun ?? Read(CameraKey, CameraView.Chase);
+        get => CameraForRun.Value ?? Read(CameraKey, CameraView.Chase);
         set
         {
-            cameraForRun = null;
+            CameraForRun.Value = null;
             Runtime.Current.Settings.SetInt(CameraKey, (int)value);
         }
     }
 
     /// <summary>A person's steering (0 is the first person).</summary>
-    public static SteeringStyle SteeringOf(int person) => steeringForRun ?? Read(SteeringKey(person), SteeringStyle.Smooth);
+    public static SteeringStyle SteeringOf(int person) => SteeringForRun.Value ?? Read(SteeringKey(person), SteeringStyle.Smooth);
 
     public static void SetSteering(int person, SteeringStyle style)
     {
-        steeringForRun = null;
+        SteeringForRun.Value = null;
         Runtime.Current.Settings.SetInt(SteeringKey(person), (int)style);
     }
 
     /// <summary>Choices for this run only, none stored; a null leaves that one to the stored setting. The steering given is every person's.</summary>
     public static void ChooseForRun(RiderDifficulty? riders, SteeringStyle? steering, CameraView? camera)
     {
-        ridersForRun = riders;
-        steeringForRun = steering;
-        cameraForRun = camera;
+        RidersForRun.Value = riders;
+        SteeringForRun.Value = steering;
+        CameraForRun.Value = camera;
     }
 
     /// <summary>The next choice after <paramref name="value"/>, after the last back to the first.</summary>

@@ -9,18 +9,23 @@ namespace KV.Monetization;
 /// </summary>
 public sealed class KVMainThread : Component
 {
-    // The queue is the lock: a Monitor is re-entrant, so work queued by running work does not wait.
-    private static readonly Queue<Action> _executionQueue = new();
+    // One queue a runtime, which its every dispatcher drains. The queue is the lock: a Monitor is re-entrant, so work
+    // queued by running work does not wait.
+    private static readonly RuntimeLocal<Queue<Action>> Queues = new(static () => new Queue<Action>());
+    private static readonly RuntimeLocal<KVMainThread?> PerRuntime = new();
 
     /// <summary>The dispatcher callers use; empty until one has been created.</summary>
-    public static KVMainThread? Instance { get; private set; }
+    public static KVMainThread? Instance => PerRuntime.Value;
+
+    private Queue<Action> ExecutionQueue => Queues[Runtime];
 
     /// <summary>Queues a routine to start on this dispatcher during the next drain. Callable from any thread.</summary>
     public void Enqueue(IEnumerator action)
     {
-        lock (_executionQueue)
+        var queue = ExecutionQueue;
+        lock (queue)
         {
-            _executionQueue.Enqueue(() => StartRoutine(action));
+            queue.Enqueue(() => StartRoutine(action));
         }
     }
 
@@ -29,20 +34,21 @@ public sealed class KVMainThread : Component
 
     protected override void OnCreate()
     {
-        if (!Instance.IsAlive())
+        if (!PerRuntime[Runtime].IsAlive())
         {
-            Instance = this;
+            PerRuntime[Runtime] = this;
         }
     }
 
     protected override void OnFrame()
     {
         // Held for the whole drain: other threads wait, and work queued here runs in this same drain.
-        lock (_executionQueue)
+        var queue = ExecutionQueue;
+        lock (queue)
         {
-            while (_executionQueue.Count > 0)
+            while (queue.Count > 0)
             {
-                _executionQueue.Dequeue().Invoke();
+                queue.Dequeue().Invoke();
             }
         }
     }

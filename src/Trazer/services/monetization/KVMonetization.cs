@@ -15,7 +15,7 @@ namespace KV.Monetization;
 public sealed partial class KVMonetization : Component
 {
     private bool bannerLoadedFlag;
-    private static KVMonetization? Instance;
+    private static readonly RuntimeLocal<KVMonetization?> PerRuntime = new();
     private int InterstitialASIndex;
     private AdsNetworks interstitialAN;
     private Action? InterstitialOpen;
@@ -82,12 +82,12 @@ public sealed partial class KVMonetization : Component
 
     protected override void OnCreate()
     {
-        if (!PersistentInstance.Claim(this, Instance))
+        if (!PersistentInstance.Claim(this, PerRuntime[Runtime]))
         {
             return;
         }
 
-        Instance = this;
+        PerRuntime[Runtime] = this;
     }
 
     protected override void OnFirstFrame()
@@ -109,13 +109,13 @@ public sealed partial class KVMonetization : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (PerRuntime[Runtime] == this)
         {
             UnsubscribeNetworkIEvents();
         }
     }
 
-    private static KVMonetization? Live => Instance.IsAlive() ? Instance : null;
+    private static KVMonetization? Live => PerRuntime.Value is { } instance && instance.IsAlive() ? instance : null;
 
     private void InitializeAds()
     {

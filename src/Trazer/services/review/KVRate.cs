@@ -10,7 +10,7 @@ namespace KV.Review;
 /// </summary>
 public sealed class KVRate : Component
 {
-    private static KVRate? Instance;
+    private static readonly RuntimeLocal<KVRate?> PerRuntime = new();
 
     /// <summary>The popup copied on each offer; set where the scene is made.</summary>
     internal RatePopup? ratePopupPrefab;
@@ -18,19 +18,20 @@ public sealed class KVRate : Component
     /// <summary>Perhaps offers the rating popup; without a live <see cref="KVRate"/>, nothing happens.</summary>
     public static void RequestReview()
     {
-        if (!Instance.IsAlive() || !PriorityGate.Opens(KVAppData.RatePriority, PriorityGate.Draw()))
+        var instance = PerRuntime.Value;
+        if (!instance.IsAlive() || !PriorityGate.Opens(KVAppData.RatePriority, PriorityGate.Draw()))
         {
             return;
         }
 
-        Instance.RequestReviewFromAndroid();
+        instance.RequestReviewFromAndroid();
     }
 
     protected override void OnCreate()
     {
-        if (!Instance.IsAlive())
+        if (!PerRuntime[Runtime].IsAlive())
         {
-            Instance = this;
+            PerRuntime[Runtime] = this;
         }
     }
 

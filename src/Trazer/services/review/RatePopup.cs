@@ -59,19 +59,20 @@ public sealed class RatePopup : Component
             return;
         }
 
-        _ = OpenStorePage(Runtime.Device, Runtime.Notifications, Runtime.Device.PackageIdentifier);
+        _ = OpenStorePage(Runtime.Device, Runtime.Notifications, KV.Monetization.KVMainThread.Instance, Runtime.Device.PackageIdentifier);
         CloseButton();
     }
 
-    // The opener answers on another thread once it is done: the word to the player goes through the dispatcher.
-    private static async Task OpenStorePage(DeviceServices device, NotificationCenter notifications, string id)
+    // The opener answers on another thread once it is done: the word to the player goes through the dispatcher, taken
+    // here, where the runtime is the current one.
+    private static async Task OpenStorePage(DeviceServices device, NotificationCenter notifications, KV.Monetization.KVMainThread? dispatcher, string id)
     {
         if (await device.OpenUrl(StorePagePrefix + id).ConfigureAwait(false) || await device.OpenUrl(StoreWebPagePrefix + id).ConfigureAwait(false))
         {
             return;
         }
 
-        KV.Monetization.KVMainThread.Instance?.Enqueue(() => notifications.ShowInGame(NotifySendNotifier.AppName, NoStorePageText));
+        dispatcher?.Enqueue(() => notifications.ShowInGame(NotifySendNotifier.AppName, NoStorePageText));
     }
 
     /// <summary>Sets the popup's parts, where its template is made.</summary>
