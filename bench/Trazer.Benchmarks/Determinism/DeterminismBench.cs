@@ -7,7 +7,7 @@ namespace Trazer.Benchmarks.Determinism;
 
 /// <summary>
 /// Plays seeded matches step by step as the reference, then again in every way that must not change them (the
-/// refresh rates a window may have, without particles, in other processes), and compares their hashes second by second. A seed is
+/// refresh rates a window may have, without particles, many at once on threads, in other processes), and compares their hashes second by second. A seed is
 /// identical when every variation agrees with its reference throughout.
 /// </summary>
 internal static class DeterminismBench
@@ -38,6 +38,7 @@ internal static class DeterminismBench
         }
 
         Compare("particles left out", reference, seeds.ToDictionary(seed => seed, seed => Play(seed, FramePattern.Steps, options, particles: false)), diverged, output);
+        Compare($"up to {options.Threads} at once on threads", reference, OnThreads(seeds, options), diverged, output);
         Compare($"{options.Jobs} other processes", reference, InOtherProcesses(options), diverged, output);
         if (options.HashesPath is { } path)
         {
@@ -86,6 +87,20 @@ internal static class DeterminismBench
         }
 
         output.WriteLine($"  {variation}: identical {identical} of {reference.Count}{(first.Count == 0 ? string.Empty : $" (diverged: {string.Join(", ", first)})")}");
+    }
+
+    // Each match on a thread of its own, all in this process and at the same time: each must play as it did alone.
+    private static Dictionary<(GameMode Mode, int Seed), IReadOnlyList<ulong>> OnThreads(List<(GameMode Mode, int Seed)> seeds, DeterminismOptions options)
+    {
+        var runs = new System.Collections.Concurrent.ConcurrentDictionary<(GameMode Mode, int Seed), IReadOnlyList<ulong>>();
+        foreach (var batch in seeds.Chunk(options.Threads))
+        {
+            var threads = batch.Select(seed => new Thread(() => runs[seed] = Play(seed, FramePattern.Steps, options))).ToList();
+            threads.ForEach(static thread => thread.Start());
+            threads.ForEach(static thread => thread.Join());
+        }
+
+        return new(runs);
     }
 
     private static Dictionary<(GameMode Mode, int Seed), IReadOnlyList<ulong>> InOtherProcesses(DeterminismOptions options)

@@ -5,16 +5,16 @@ namespace Trazer.Benchmarks.Determinism;
 
 /// <summary>
 /// The determinism bench's command line: <c>--seeds N [--seed S] [--mode single|team|both] [--player autopilot|idle]
-/// [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--hashes FILE]</c>. <c>--worker</c> is how the bench plays
+/// [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--threads T] [--hashes FILE]</c>. <c>--worker</c> is how the bench plays
 /// a share of the seeds in a child process: it prints each seed's hashes, one seed a line.
 /// </summary>
-internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyList<GameMode> Modes, PlayChoices Play, double Seconds, int Jobs, string? HashesPath, bool Worker)
+internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyList<GameMode> Modes, PlayChoices Play, double Seconds, int Jobs, int Threads, string? HashesPath, bool Worker)
 {
-    public const string Usage = "determinism --seeds N [--seed S] [--mode single|team|both] [--player autopilot|idle] [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--hashes FILE]";
+    public const string Usage = "determinism --seeds N [--seed S] [--mode single|team|both] [--player autopilot|idle] [--difficulty easy|normal|hard] [--seconds T] [--jobs J] [--threads T] [--hashes FILE]";
 
     public static DeterminismOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], PlayChoices.Default, 180.0, 3, null, Worker: false);
+        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], PlayChoices.Default, 180.0, 3, 64, null, Worker: false);
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] == "--worker")
@@ -31,15 +31,16 @@ internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyLis
                 "--seed" => options with { FirstSeed = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--seconds" => options with { Seconds = double.Parse(value, CultureInfo.InvariantCulture) },
                 "--jobs" => options with { Jobs = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--threads" => options with { Threads = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--hashes" => options with { HashesPath = value },
                 "--mode" => options with { Modes = ParseModes(value) },
                 _ => options.Play.With(name, value) is { } play ? options with { Play = play } : throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
             };
         }
 
-        return options.Seeds > 0 && options.Jobs > 0 && options.Seconds > 0
+        return options.Seeds > 0 && options.Jobs > 0 && options.Threads > 0 && options.Seconds > 0
             ? options
-            : throw new ArgumentException("--seeds, --jobs and --seconds must be positive.");
+            : throw new ArgumentException("--seeds, --jobs, --threads and --seconds must be positive.");
     }
 
     /// <summary>How the seeds' matches are played in <paramref name="mode"/>.</summary>
