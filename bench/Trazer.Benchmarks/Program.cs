@@ -3,6 +3,7 @@ using Trazer.Benchmarks.Determinism;
 using Trazer.Benchmarks.Feel;
 using Trazer.Benchmarks.Fuzz;
 using Trazer.Benchmarks.Match;
+using Trazer.Benchmarks.Replays;
 
 if (args.Length > 0 && args[0] == "match")
 {
@@ -15,6 +16,10 @@ else if (args.Length > 0 && args[0] == "feel")
 else if (args.Length > 0 && args[0] == "determinism")
 {
     Environment.ExitCode = DeterminismBench.Run(DeterminismOptions.Parse(args[1..]), Console.Out);
+}
+else if (args.Length > 0 && args[0] == "replay")
+{
+    Environment.ExitCode = ReplayBench.Run(args[1..], Console.Out);
 }
 else if (args.Length > 0 && args[0] == "fuzz")
 {

@@ -10,7 +10,7 @@ namespace Trazer.Desktop.Host;
 /// <summary>
 /// Makes the game ready on worker threads while the main thread opens the window and loads what the GPU holds:
 /// the sounds, the shared shapes, the runtime and the session bus at once, then the persistent objects, the desktop's
-/// services and the first scene, built and through its objects' first-frame work in two frames of no length, so the
+/// services and the first scene, built and through its objects' first-frame work in two steps, so the
 /// window's first frame has only to draw it. What the game writes to the terminal meanwhile waits for the window: one
 /// that cannot open ends the run with its one line. The sound output opens as soon as the window is open.
 /// Nothing here touches the window or the GPU.
@@ -110,9 +110,10 @@ internal sealed class GameLaunch
         var audio = windowOpened.Task.ContinueWith(opened => opened.Result ? AudioDevice.Open(runtime.Audio, runtime.ErrorLog) : null, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         try
         {
-            // The first builds the first scene, the second does its objects' first-frame work.
-            runtime.Tick(0f);
-            runtime.Tick(0f);
+            // The first builds the first scene, the second does its objects' first-frame work. Each is a whole step, as
+            // every later frame's are: a match begun here then starts exactly as its replay does.
+            runtime.Tick(runtime.Time.FixedDeltaTime);
+            runtime.Tick(runtime.Time.FixedDeltaTime);
             if (audio.GetAwaiter().GetResult() is not { } device)
             {
                 bus?.Dispose();

@@ -2,7 +2,7 @@ using Trazer.Platform.Core;
 
 namespace Trazer;
 
-/// <summary>Steers a person's bike from that person's axis every frame: the player's is "Horizontal".</summary>
+/// <summary>Steers a person's bike from that person's axis every step: the player's is "Horizontal".</summary>
 /// <remarks>Runs ahead of the bikes, so a key turns the bike in the frame it is read, not one frame late.</remarks>
 [ExecutionOrder(-100)]
 public sealed class UserControl : Component
@@ -29,7 +29,10 @@ public sealed class UserControl : Component
             return;
         }
 
+        // The bike steers by the byte a replay keeps, so the replay rides exactly as the match did.
         userInput = Runtime.Input.GetAxis(axis);
-        bikeController.SetInput(userInput);
+        var kept = SteeringByte.From(userInput);
+        GameManager.Instance?.Recorder?.Steer(bikeController.Person, kept);
+        bikeController.SetInput(SteeringByte.ToSteering(kept));
     }
 }

@@ -73,6 +73,7 @@ public sealed partial class GameManager
             case 1:
                 gameInUI!.OpenGameOverPanel();
                 AnalyticsManager.Instance!.RoundComplete();
+                KeepReplay();
                 return OneSecond;
             default:
                 KVMonetization.ShowInterstitialAd(AdStart, AdClose);
@@ -178,9 +179,19 @@ public sealed partial class GameManager
         return true;
     }
 
+    // A game without files keeps no replay, and makes none: its end takes no memory.
+    private void KeepReplay()
+    {
+        if (ReplayStore.FolderOf(Runtime) is not null)
+        {
+            ReplayStore.Keep(Runtime, Recorder!.ToReplay(this));
+        }
+    }
+
     private void ShowTeamBattleResult((int Player, int A, int B) totals)
     {
         gameInUI!.OpenGameResultPanel(totals.Player, totals.A, totals.B);
+        KeepReplay();
         if (totals.A < totals.B)
         {
             AnalyticsManager.Instance!.RoundFail();

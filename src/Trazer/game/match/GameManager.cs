@@ -51,6 +51,9 @@ public sealed partial class GameManager : Component
     /// <summary>When the bikes first started moving in this match.</summary>
     public DateTime gameStartTime { get; private set; }
 
+    /// <summary>The match's record, from its first step: what a replay of it plays.</summary>
+    public MatchRecorder? Recorder { get; private set; }
+
     /// <summary>Clock time the game stood paused since <see cref="gameStartTime"/>, which a survive time leaves out.</summary>
     public TimeSpan PausedSinceStart => Runtime.Time.FrozenClockTime - frozenAtStart;
 
@@ -85,6 +88,7 @@ public sealed partial class GameManager : Component
         // Before anything of the arena draws: the match then plays the same from its seed whatever ran before it.
         Runtime.MatchSeeds.StartMatch();
         PerRuntime[Runtime] = this;
+        Recorder = SceneObject.AddComponent<MatchRecorder>();
         countdownEnded = Wait.Until(() => UIActionFlag);
         instantiatePowerUps = InstantiatePowerUps;
     }
