@@ -179,12 +179,13 @@ public sealed partial class GameManager
         return true;
     }
 
-    // A game without files keeps no replay, and makes none: its end takes no memory.
+    // A game without files keeps no replay, and makes none: its end takes no memory. Once a match.
     private void KeepReplay()
     {
-        if (ReplayStore.FolderOf(Runtime) is not null)
+        if (!replayKept && Recorder is not null && ReplayStore.FolderOf(Runtime) is not null)
         {
-            ReplayStore.Keep(Runtime, Recorder!.ToReplay(this));
+            replayKept = true;
+            ReplayStore.Keep(Runtime, Recorder.ToReplay(this));
         }
     }
 

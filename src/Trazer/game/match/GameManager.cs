@@ -54,6 +54,8 @@ public sealed partial class GameManager : Component
     /// <summary>The match's record, from its first step: what a replay of it plays.</summary>
     public MatchRecorder? Recorder { get; private set; }
 
+    private bool replayKept;
+
     /// <summary>Clock time the game stood paused since <see cref="gameStartTime"/>, which a survive time leaves out.</summary>
     public TimeSpan PausedSinceStart => Runtime.Time.FrozenClockTime - frozenAtStart;
 
@@ -92,6 +94,9 @@ public sealed partial class GameManager : Component
         countdownEnded = Wait.Until(() => UIActionFlag);
         instantiatePowerUps = InstantiatePowerUps;
     }
+
+    // A match left before its end (for the menu, or the game closing) is kept as far as it went.
+    protected override void OnDestroy() => KeepReplay();
 
     protected override void OnFirstFrame()
     {
