@@ -14,29 +14,22 @@ internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyLis
 
     public static DeterminismOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], PlayChoices.Default, 180.0, 3, 64, null, Worker: false);
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--worker")
+        var options = BenchArguments.Fold(
+            args,
+            new DeterminismOptions(20, 1, [GameMode.SinglePlayer, GameMode.TeamBattle], PlayChoices.Default, 180.0, 3, 64, null, Worker: false),
+            Usage,
+            static o => o with { Worker = true },
+            static (o, name, value) => name switch
             {
-                options = options with { Worker = true };
-                continue;
-            }
-
-            var name = args[i];
-            var value = i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value. Usage: {Usage}");
-            options = name switch
-            {
-                "--seeds" => options with { Seeds = int.Parse(value, CultureInfo.InvariantCulture) },
-                "--seed" => options with { FirstSeed = int.Parse(value, CultureInfo.InvariantCulture) },
-                "--seconds" => options with { Seconds = double.Parse(value, CultureInfo.InvariantCulture) },
-                "--jobs" => options with { Jobs = int.Parse(value, CultureInfo.InvariantCulture) },
-                "--threads" => options with { Threads = int.Parse(value, CultureInfo.InvariantCulture) },
-                "--hashes" => options with { HashesPath = value },
-                "--mode" => options with { Modes = ParseModes(value) },
-                _ => options.Play.With(name, value) is { } play ? options with { Play = play } : throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
-            };
-        }
+                "--seeds" => o with { Seeds = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--seed" => o with { FirstSeed = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--seconds" => o with { Seconds = double.Parse(value, CultureInfo.InvariantCulture) },
+                "--jobs" => o with { Jobs = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--threads" => o with { Threads = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--hashes" => o with { HashesPath = value },
+                "--mode" => o with { Modes = ParseModes(value) },
+                _ => o.Play.With(name, value) is { } play ? o with { Play = play } : throw new ArgumentException($"Unknown option {name}. Usage: {Usage}"),
+            });
 
         return options.Seeds > 0 && options.Jobs > 0 && options.Threads > 0 && options.Seconds > 0
             ? options
