@@ -129,7 +129,8 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
             input.StepTaken();
         }
 
-        contents.Poses.Between(steps.Fraction, steps.Step);
+        // A paused game stands still where its last step left it, particles too.
+        contents.Poses.Between(runtime.Time.IsFrozen ? 1f : steps.Fraction, steps.Step);
     }
 
     /// <summary>The world and a minimap through each view, in its part of the window; the first view with none.</summary>
