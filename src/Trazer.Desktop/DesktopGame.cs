@@ -47,7 +47,12 @@ internal sealed class DesktopGame(DesktopOptions options, GameLaunch launch, Gam
         var fullscreenSwitch = new FullscreenSwitch();
         using var audio = audioDevice;
         using var bus = desktopBus;
-        RegisterSteering(runtime, input);
+        // Watching a replay, its people steer by it alone.
+        if (launch.Replay is null)
+        {
+            RegisterSteering(runtime, input);
+        }
+
         var cameraKey = new CameraKey(input);
 
         var steps = new StepClock(runtime.Time.FixedDeltaTime, runtime.Options.MaxFixedStepsPerFrame);

@@ -33,6 +33,27 @@ internal static class Program
         return Play(options);
     }
 
+    // The replay --replay names, read before the window opens: one that cannot be read ends the run with one line.
+    private static int? ReplayToWatch(DesktopOptions options, ErrorLog log, out Replay? replay)
+    {
+        replay = null;
+        if (options.ReplayPath is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            replay = ReplayCodec.Read(Trazer.Platform.Core.Files.RegularFile.ReadAll(path, ReplayCodec.MostBytes));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
+        {
+            log.Write($"replay {path}: {(e is ReplayFormatException ? e.Message : e.Message.Replace(path + ": ", string.Empty, StringComparison.Ordinal))}");
+            return ExitCode.Failure;
+        }
+    }
+
     private static int Play(DesktopOptions options)
     {
         if (GameStart.Check(options) is { } problem)
@@ -50,7 +71,12 @@ internal static class Program
         {
             var paths = GamePaths.FromEnvironment(Environment.GetEnvironmentVariable);
             logFile = ErrorLogSinks.AttachFile(log, paths.ErrorLogFile, clock);
-            launch = GameLaunch.Start(options, paths, clock, log, terminal);
+            if (ReplayToWatch(options, log, out var replay) is { } unreadable)
+            {
+                return unreadable;
+            }
+
+            launch = GameLaunch.Start(options with { Seed = replay?.Seed ?? options.Seed }, paths, clock, log, terminal, replay);
             return new DesktopGame(options, launch, paths, clock).Run();
         }
         catch (Exception e)

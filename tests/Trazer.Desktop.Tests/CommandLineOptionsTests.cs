@@ -16,6 +16,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--difficulty", "HARD", "--difficulty wants 'easy', 'normal' or 'hard', not 'HARD'")]
     [InlineData("--steering", "fast", "--steering wants 'smooth', 'sharp' or 'snap', not 'fast'")]
     [InlineData("--camera", null, "--camera needs a value")]
+    [InlineData("--replay", "match.json", "--replay wants a file name ending in .trzreplay")]
     public void BadMeasuringAndPeopleOptionsAreRefusedWithAReason(string option, string? value, string message)
     {
         string[] arguments = value is null ? [option] : [option, value];
@@ -62,6 +63,19 @@ public sealed class CommandLineOptionsTests
     public void TheSceneAskedForIsCheckedBeforeAnythingIsMade(string scene, string? problem)
     {
         Assert.Equal(problem, GameStart.Check(CommandLineParser.Parse(["--scene", scene])));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--replay", "a.trzreplay", "--quit-after", "5", "--camera", "high" }, false)] // how it is watched is free
+    [InlineData(new[] { "--replay", "a.trzreplay", "--mode", "team" }, true)] // what was played is the file's
+    [InlineData(new[] { "--replay", "a.trzreplay", "--seed", "3" }, true)]
+    [InlineData(new[] { "--replay", "a.trzreplay", "--steering", "snap" }, true)]
+    public void A_replay_takes_its_match_from_its_file_alone(string[] arguments, bool refused)
+    {
+        var options = CommandLineParser.Parse(arguments);
+
+        Assert.Equal(Path.GetFullPath("a.trzreplay"), options.ReplayPath);
+        Assert.Equal(refused, GameStart.Check(options)?.StartsWith("--replay plays the match its file holds", StringComparison.Ordinal) ?? false);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ internal static class CommandLineParser
                 "--muted" => Flag(options with { Muted = true }, name, inlineValue),
                 "--no-glow" => Flag(options with { NoGlow = true }, name, inlineValue),
                 "--frame-stats" => options with { FrameStatsPath = ParseJsonPath(name, Value()) },
+                "--replay" => options with { ReplayPath = ParsePath(name, Value(), ReplayStore.Extension) },
                 "--difficulty" => options with { Riders = ParseChoice<RiderDifficulty>(name, Value()) },
                 "--steering" => options with { Steering = ParseChoice<SteeringStyle>(name, Value()) },
                 "--camera" => options with { Camera = ParseChoice<CameraView>(name, Value()) },

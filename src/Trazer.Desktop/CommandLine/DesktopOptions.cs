@@ -41,6 +41,9 @@ internal sealed record DesktopOptions
     /// <summary>Show this reminder of the schedule as a desktop notification and exit, as its timer asks; no window opens.</summary>
     public int? ShowReminder { get; init; }
 
+    /// <summary>A replay to watch: the match it holds, from its seed and its people's steering, in place of a new one.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Where the frame-time summary goes after the run; frames then run uncapped, so it measures their cost.</summary>
     public string? FrameStatsPath { get; init; }
 }

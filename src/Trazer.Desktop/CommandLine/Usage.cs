@@ -19,6 +19,7 @@ internal static class Usage
           --muted               start with the sound off
           --no-glow             draw without the glow (also the stored setting TRZ_Glow = 0)
           --frame-stats PATH    run uncapped and write frame-time statistics as JSON at the end
+          --replay FILE         watch the match a .trzreplay file holds (the game keeps one of every match)
           --show-reminder N     show reminder N of the schedule on the desktop and exit (what its timer runs)
           --help                show this text and exit
 

@@ -25,9 +25,10 @@ internal sealed class GameLaunch
     // Held for the run: the process's end lets it go.
     private readonly FileStream? instanceLock;
 
-    private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal)
+    private GameLaunch(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal, Replay? replay)
     {
         Log = log;
+        Replay = replay;
         this.terminal = terminal;
         instanceLock = SecondInstance.Claim(paths, log);
         Settings = SettingsStore.Open(paths.SettingsFile, log);
@@ -42,19 +43,22 @@ internal sealed class GameLaunch
 
     public ErrorLog Log { get; }
 
+    /// <summary>The replay the run watches, if it watches one; its people then steer by it, not by the keys.</summary>
+    public Replay? Replay { get; }
+
     /// <summary>The stored settings, read before anything else: the window's mode is among them.</summary>
     public SettingsStore Settings { get; }
 
     /// <summary>The runtime once it is made, on whichever thread.</summary>
     public Runtime? Made => made;
 
-    public static GameLaunch Start(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal)
+    public static GameLaunch Start(DesktopOptions options, GamePaths paths, IClock clock, ErrorLog log, TerminalLines terminal, Replay? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(terminal);
-        return new GameLaunch(options, paths, clock, log, terminal);
+        return new GameLaunch(options, paths, clock, log, terminal, replay);
     }
 
     /// <summary>
@@ -89,12 +93,14 @@ internal sealed class GameLaunch
 
     private (AudioDevice Audio, DesktopBus? Bus)? Prepare(DesktopOptions options, GamePaths paths, IClock clock, Task<SoundClips> sounds, Task<(DBusConnection? Connection, string? Problem)> busConnection)
     {
-        var runtime = DesktopRuntime.Create(options, paths, Settings, clock, Log, Environment.GetEnvironmentVariable);
+        // A replay's choices (its people's steering, their teams) are the run's alone, never the player's file.
+        var settings = Replay is null ? Settings : Settings.CopyInMemory();
+        var runtime = DesktopRuntime.Create(options, paths, settings, clock, Log, Environment.GetEnvironmentVariable);
         made = runtime;
 
         // Nothing is heard before a frame is run, so the persistent objects need not wait for the window.
         sounds.GetAwaiter().GetResult();
-        GameStart.Begin(runtime, options);
+        GameStart.Begin(runtime, options, Replay);
 
         // Before the first frame's callbacks: the persistent objects ask there for the screen to be kept awake.
         var (connection, busProblem) = busConnection.GetAwaiter().GetResult();

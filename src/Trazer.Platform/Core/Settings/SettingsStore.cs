@@ -32,6 +32,9 @@ public sealed class SettingsStore
     /// <summary>A store with no file behind it.</summary>
     public static SettingsStore InMemory() => new([], null);
 
+    /// <summary>A store with this one's values and no file behind it: changes to it are the run's alone.</summary>
+    public SettingsStore CopyInMemory() => new(new Dictionary<string, object>(values, values.Comparer), null);
+
     /// <summary>A store backed by <paramref name="filePath"/>; its folder is made on the first write.</summary>
     public static SettingsStore Open(string filePath, ErrorLog log)
     {

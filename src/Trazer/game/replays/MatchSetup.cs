@@ -18,9 +18,26 @@ public sealed record MatchSetup(GameMode Mode, int Seed, RiderDifficulty Riders,
     /// <summary>A new runtime loading the arena; tick it in steps of its fixed length, as the window does.</summary>
     public Runtime Start(IAxisSource steering)
     {
-        ArgumentNullException.ThrowIfNull(steering);
         var runtime = new Runtime(new RuntimeOptions { Seed = Seed });
+        GameScenes.Register(runtime);
+        ApplyTo(runtime, steering);
+        runtime.Device.CanKeepScreenAwake = true;
+        PersistentServices.Create(runtime);
+        runtime.Scenes.Load(ArenaScene.Name);
+        return runtime;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="runtime"/>, made with <see cref="Seed"/>, play this match: its choices, in the runtime's
+    /// own settings (a copy, where they must not reach the player's file), and each person steered by the source
+    /// given. Its match keeps no replay of its own.
+    /// </summary>
+    public void ApplyTo(Runtime runtime, IAxisSource steering)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(steering);
         runtime.MakeCurrent();
+        ReplayStore.Watching(runtime);
         DataManager.gameMode = Mode;
         CouchPlay.People = Seats.Count;
         DataManager.PlayerName = Seats[0].Name;
@@ -32,11 +49,5 @@ public sealed record MatchSetup(GameMode Mode, int Seed, RiderDifficulty Riders,
             PlaySettings.SetSteering(person, Seats[person].Steering);
             runtime.Input.AddSource(PersonAxes.Horizontal(person), steering);
         }
-
-        GameScenes.Register(runtime);
-        runtime.Device.CanKeepScreenAwake = true;
-        PersistentServices.Create(runtime);
-        runtime.Scenes.Load(ArenaScene.Name);
-        return runtime;
     }
 }

@@ -15,12 +15,18 @@ public static class ReplayStore
 
     public const string Extension = ".trzreplay";
 
-    /// <summary>Where the runtime's replays go, or none for a game without files.</summary>
+    // A runtime that plays a replay again records nothing of its own.
+    private static readonly RuntimeLocal<bool> Replaying = new();
+
+    /// <summary>Where the runtime's replays go, or none for a game without files or one playing a replay.</summary>
     public static string? FolderOf(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Options.Paths is { } paths ? Path.Combine(paths.DataDirectory, "replays") : null;
+        return runtime.Options.Paths is { } paths && !Replaying[runtime] ? Path.Combine(paths.DataDirectory, "replays") : null;
     }
+
+    /// <summary>Marks the runtime as one that plays a replay: it keeps none.</summary>
+    public static void Watching(Runtime runtime) => Replaying[runtime] = true;
 
     /// <summary>Writes the replay and lets the oldest go past <see cref="Kept"/>; returns its path, or none.</summary>
     public static string? Keep(Runtime runtime, Replay replay)
