@@ -91,7 +91,7 @@ public sealed class SoundClips
         {
             var cutoff = 0.05f + (0.5f * Synth.Decay(t, 4f));
             smooth += cutoff * (Synth.Noise(random) - smooth);
-            var boom = Synth.Decay(t, 5f) * Trig.Sin(Synth.Tau * ((38f * t) + (4f * (1f - Synth.Decay(t, 12f)))));
+            var boom = Synth.Decay(t, 5f) * Synth.Sin(Synth.Tau * ((38f * t) + (4f * (1f - Synth.Decay(t, 12f)))));
             return (Synth.Decay(t, 2.6f) * smooth * 1.6f) + (0.9f * boom);
         });
         for (var i = 0; i < 14; i++)
@@ -167,7 +167,7 @@ public sealed class SoundClips
             crackle.Add(at, 0.8f, t =>
             {
                 smooth += 0.08f * (Synth.Noise(random) - smooth);
-                return Synth.Decay(t, 5f) * ((1.4f * smooth) + (0.5f * Trig.Sin(Synth.Tau * 45f * t)));
+                return Synth.Decay(t, 5f) * ((1.4f * smooth) + (0.5f * Synth.Sin(Synth.Tau * 45f * t)));
             });
         }
 

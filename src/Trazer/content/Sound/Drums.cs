@@ -10,7 +10,7 @@ internal sealed class Drums(GameRandom random)
     public const float HatLength = 0.06f;
 
     /// <summary>A sine that drops fast in pitch: a thump.</summary>
-    public static float Kick(float t) => Synth.Decay(t, 9f) * Trig.Sin(Synth.Tau * ((50f * t) + (1.6f * (1f - Synth.Decay(t, 30f)))));
+    public static float Kick(float t) => Synth.Decay(t, 9f) * Synth.Sin(Synth.Tau * ((50f * t) + (1.6f * (1f - Synth.Decay(t, 30f)))));
 
     public float Snare(float t) => Synth.Decay(t, 18f) * ((0.7f * Synth.Noise(random)) + (0.35f * Synth.Sine(190f, t)));
 
