@@ -26,14 +26,42 @@ public sealed class ReplayCheckTests
         Assert.InRange(ReplayCheck.FirstParting(altered) ?? 0, 20, replay.Hashes.Count);
     }
 
+    [Fact]
+    public void Choices_changed_in_the_pause_are_replayed_at_the_step_they_were_made()
+    {
+        var seat = new ReplaySeat("Ada", TeamCode.A, ThemeColor.Cyan, SteeringStyle.Smooth, Autopilot: false);
+        var setup = new MatchSetup(GameMode.TeamBattle, 3, RiderDifficulty.Normal, [seat]);
+
+        // Between two steps, as the pause panel makes them: the person turns sharper, later riders ride harder.
+        var replay = Record(setup, seconds: 30, between: step =>
+        {
+            if (step == 15 * 50)
+            {
+                PlaySettings.SetSteering(0, SteeringStyle.Snap);
+                GameManager.Instance!.BikeOf(0)?.ChangeSteering(SteeringStyle.Snap);
+                PlaySettings.Riders = RiderDifficulty.Hard;
+            }
+        });
+
+        Assert.Equal([ReplayChoiceKind.Steering, ReplayChoiceKind.Riders], replay.Choices.Select(c => c.Kind)); // in the order made
+        Assert.All(replay.Choices, c => Assert.Equal((15 * 50) + 1, c.Step));
+        Assert.Null(ReplayCheck.FirstParting(ReplayCodec.Read(ReplayCodec.Write(replay))));
+        Assert.InRange(ReplayCheck.FirstParting(replay with { Choices = [] }) ?? 0, 15, 30);
+    }
+
     // The people weave: each holds a turn for a while, then another, as a person on the keys might.
-    private static Replay Record(MatchSetup setup, int seconds)
+    private static Replay Record(MatchSetup setup, int seconds, Action<int>? between = null)
     {
         var runtime = setup.Start(new Weaving());
         try
         {
             while (GameManager.Instance?.Recorder is not { } recorder || recorder.Step < seconds * 50)
             {
+                if (GameManager.Instance?.Recorder is { } started)
+                {
+                    between?.Invoke(started.Step);
+                }
+
                 runtime.Tick(runtime.Time.FixedDeltaTime);
             }
 

@@ -12,7 +12,8 @@ public sealed class ReplayCodecTests
         RiderDifficulty.Hard,
         [new ReplaySeat("Ada", TeamCode.A, ThemeColor.Cyan, SteeringStyle.Snap, Autopilot: false), new ReplaySeat("Bé", TeamCode.B, ThemeColor.Pink, SteeringStyle.Smooth, Autopilot: true)],
         [.. Enumerable.Range(0, 2 * 120).Select(i => (sbyte)((i * 37 % 255) - 127))],
-        [0x0123456789abcdefUL, ulong.MaxValue]);
+        [0x0123456789abcdefUL, ulong.MaxValue],
+        [new ReplayChoice(10, ReplayChoiceKind.Steering, 1, (int)SteeringStyle.Sharp), new ReplayChoice(50, ReplayChoiceKind.Riders, 0, (int)RiderDifficulty.Easy)]);
 
     [Fact]
     public void A_replay_reads_back_as_it_was_written()
@@ -23,7 +24,19 @@ public sealed class ReplayCodecTests
         Assert.Equal(Sample.Seats, read.Seats);
         Assert.Equal(Sample.Steering, read.Steering);
         Assert.Equal(Sample.Hashes, read.Hashes);
+        Assert.Equal(Sample.Choices, read.Choices);
         Assert.Equal(SteeringByte.ToSteering(Sample.Steering[3]), read.SteeringOf(1, 1));
+    }
+
+    [Fact]
+    public void A_name_longer_than_a_replay_keeps_is_cut_at_a_whole_character()
+    {
+        var name = string.Concat(Enumerable.Repeat("\U0001F3CD", 20)); // a four-byte character, twenty times
+        var seats = new[] { Sample.Seats[0] with { Name = name }, Sample.Seats[1] };
+
+        var read = ReplayCodec.Read(ReplayCodec.Write(Sample with { Seats = seats }));
+
+        Assert.Equal(string.Concat(Enumerable.Repeat("\U0001F3CD", 16)), read.Seats[0].Name);
     }
 
     [Theory]

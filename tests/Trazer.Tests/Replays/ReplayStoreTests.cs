@@ -12,7 +12,7 @@ public sealed class ReplayStoreTests
         {
             var clock = new FrameClock();
             var runtime = new Runtime(new RuntimeOptions { Clock = clock, Paths = GamePaths.InOneFolder(folder) });
-            var replay = new Replay("v", GameMode.SinglePlayer, 3, RiderDifficulty.Normal, [new ReplaySeat("You", TeamCode.A, ThemeColor.Cyan, SteeringStyle.Smooth, false)], new sbyte[60], [9UL]);
+            var replay = new Replay("v", GameMode.SinglePlayer, 3, RiderDifficulty.Normal, [new ReplaySeat("You", TeamCode.A, ThemeColor.Cyan, SteeringStyle.Smooth, false)], new sbyte[60], [9UL], []);
             var kept = new List<string>();
             for (var match = 0; match < ReplayStore.Kept + 2; match++)
             {

@@ -15,6 +15,11 @@ public sealed class MatchRecorder : Component
 
     private readonly List<sbyte> steering = new(StepsReadied);
     private readonly List<ulong> hashes = new(StepsReadied / Replay.StepsPerHash);
+    private readonly List<ReplayChoice> choices = [];
+
+    // The choices as the match began; those made on the way are kept as they are made.
+    private readonly SteeringStyle[] startSteering = new SteeringStyle[CouchPlay.MostPeople];
+    private RiderDifficulty startRiders;
     private long firstStep;
     private int people = 1;
 
@@ -51,7 +56,7 @@ public sealed class MatchRecorder : Component
                 CouchPlay.NameOf(person),
                 CouchPlay.TeamOf(person),
                 bike?.themeColor ?? ThemeColor.Cyan,
-                PlaySettings.SteeringOf(person),
+                startSteering[person],
                 Autopilot.Enabled);
         }
 
@@ -65,10 +70,11 @@ public sealed class MatchRecorder : Component
             Runtime.Options.ApplicationVersion,
             DataManager.gameMode,
             Runtime.MatchSeeds.Current,
-            PlaySettings.Riders,
+            startRiders,
             seats,
             bytes,
-            [.. hashes.Take(steps / Replay.StepsPerHash)]);
+            [.. hashes.Take(steps / Replay.StepsPerHash)],
+            [.. choices.Where(c => c.Step < steps)]);
     }
 
     protected override void OnCreate()
@@ -76,6 +82,11 @@ public sealed class MatchRecorder : Component
         firstStep = Runtime.Time.FixedStepCount;
         people = CouchPlay.People;
         steering.EnsureCapacity(StepsReadied * people);
+        startRiders = PlaySettings.Riders;
+        for (var person = 0; person < people; person++)
+        {
+            startSteering[person] = PlaySettings.SteeringOf(person);
+        }
     }
 
     protected override void OnLateFrame()
@@ -83,6 +94,15 @@ public sealed class MatchRecorder : Component
         if ((Step + 1) % Replay.StepsPerHash == 0 && Step < ReplayCodec.MostSteps)
         {
             hashes.Add(MatchFingerprint.Of(GameManager.Instance));
+        }
+    }
+
+    /// <summary>Keeps a choice made between two steps (in the pause): it is in force from the next step on.</summary>
+    public void ChoiceMade(ReplayChoiceKind kind, int person, int value)
+    {
+        if (person < people && Step + 1 < ReplayCodec.MostSteps)
+        {
+            choices.Add(new ReplayChoice(Step + 1, kind, person, value));
         }
     }
 }

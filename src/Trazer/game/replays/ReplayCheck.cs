@@ -24,7 +24,9 @@ public static class ReplayCheck
             }
 
             var recorder = GameManager.Instance?.Recorder ?? throw new InvalidOperationException("The arena did not load.");
-            while (recorder.Step < replay.Steps)
+
+            // A match whose time stood still (a panel held open) runs out of steps to take: it has parted.
+            for (var ticks = 0; recorder.Step < replay.Steps && ticks < replay.Steps + MostStepsToLoad; ticks++)
             {
                 runtime.Tick(step);
             }

@@ -16,19 +16,23 @@ public static class ReplayCodec
     public const int MostSteps = Replay.StepsPerHash * 60 * 60 * 4;
 
     /// <summary>The largest file a replay can be; anything larger is not read.</summary>
-    public const int MostBytes = 64 + 1 + 64 + 10 + (MostPeople * 38) + 4 + (MostSteps * MostPeople) + 4 + (MostSteps / Replay.StepsPerHash * 8) + 4;
+    public const int MostBytes = 64 + 1 + 64 + 10 + (MostPeople * (1 + MostNameBytes + 4)) + 4 + (MostSteps * MostPeople) + 4 + (MostSteps / Replay.StepsPerHash * 8) + 4 + (MostChoices * 7) + 4;
 
     private const int MostPeople = 4;
-    private const int MostNameBytes = 32;
+
+    // A change a second for the longest match would be far more than anyone makes in the pause.
+    private const int MostChoices = MostSteps / Replay.StepsPerHash;
+    // Sixteen characters of four bytes each: the longest name the menu takes.
+    private const int MostNameBytes = 64;
     private const int MostBuildBytes = 64;
     private static readonly byte[] Magic = "TRZREPLY"u8.ToArray();
 
     public static byte[] Write(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        if (replay.Seats.Count is < 1 or > MostPeople || replay.Steering.Length != replay.Steps * replay.Seats.Count || replay.Steps > MostSteps)
+        if (replay.Seats.Count is < 1 or > MostPeople || replay.Steering.Length != replay.Steps * replay.Seats.Count || replay.Steps > MostSteps || replay.Choices.Count > MostChoices)
         {
-            throw new ArgumentException("A replay has one to four seats and at most four hours of steering, a byte a person a step.", nameof(replay));
+            throw new ArgumentException("A replay has one to four seats, at most four hours of steering, a byte a person a step, and a change of choice a second at most.", nameof(replay));
         }
 
         using var bytes = new MemoryStream();
@@ -56,6 +60,15 @@ public static class ReplayCodec
         {
             BinaryPrimitives.WriteUInt64LittleEndian(hash, value);
             bytes.Write(hash);
+        }
+
+        WriteInt32(bytes, replay.Choices.Count);
+        foreach (var choice in replay.Choices)
+        {
+            WriteInt32(bytes, choice.Step);
+            bytes.WriteByte((byte)choice.Kind);
+            bytes.WriteByte((byte)choice.Person);
+            bytes.WriteByte((byte)choice.Value);
         }
 
         WriteUInt32(bytes, Checksum(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
@@ -129,8 +142,27 @@ public static class ReplayCodec
             hashes[i] = reader.UInt64();
         }
 
+        var choiceCount = reader.Int32();
+        if (choiceCount is < 0 or > MostChoices)
+        {
+            throw new ReplayFormatException($"claims {choiceCount} changed choices; a replay holds 0 to {MostChoices}");
+        }
+
+        var choices = new ReplayChoice[choiceCount];
+        for (var i = 0; i < choiceCount; i++)
+        {
+            var step = reader.Int32();
+            if (step < 0 || step > steps || (i > 0 && step < choices[i - 1].Step))
+            {
+                throw new ReplayFormatException($"has a changed choice at step {step}, outside its steps or out of order");
+            }
+
+            var kind = reader.Choice<ReplayChoiceKind>(2, "choice");
+            choices[i] = new ReplayChoice(step, kind, reader.Choice<int>(people, "person"), reader.Choice<int>(3, kind == ReplayChoiceKind.Steering ? "steering" : "riders"));
+        }
+
         reader.End();
-        return new Replay(build, mode, seed, riders, seats, steering, hashes);
+        return new Replay(build, mode, seed, riders, seats, steering, hashes, choices);
     }
 
     // FNV-1a: a cut or an altered byte shows at once, before the replay is played to find it.
@@ -145,14 +177,21 @@ public static class ReplayCodec
         return hash;
     }
 
+    // A name longer than a replay keeps (one typed into a settings file by hand) is cut at a whole character.
     private static void WriteText(Stream stream, string text, int most)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
-        if (bytes.Length > most)
+        var length = 0;
+        foreach (var rune in text.EnumerateRunes())
         {
-            throw new ArgumentException($"\"{text}\" is longer than a replay keeps ({most} bytes).", nameof(text));
+            if (length + rune.Utf8SequenceLength > most)
+            {
+                break;
+            }
+
+            length += rune.Utf8SequenceLength;
         }
 
+        var bytes = Encoding.UTF8.GetBytes(text)[..length];
         stream.WriteByte((byte)bytes.Length);
         stream.Write(bytes);
     }

@@ -26,7 +26,9 @@ internal ref struct SpanReader(ReadOnlySpan<byte> bytes, int at)
             throw new ReplayFormatException($"has {value} for its {what}, which is no {what}");
         }
 
-        return typeof(T) == typeof(bool) ? (T)(object)(value == 1) : (T)Enum.ToObject(typeof(T), value);
+        return typeof(T) == typeof(bool) ? (T)(object)(value == 1)
+            : typeof(T) == typeof(int) ? (T)(object)(int)value
+            : (T)Enum.ToObject(typeof(T), value);
     }
 
     public string Text(int most, string what)

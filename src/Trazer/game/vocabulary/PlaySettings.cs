@@ -27,6 +27,7 @@ public static class PlaySettings
         {
             RidersForRun.Value = null;
             Runtime.Current.Settings.SetInt(RidersKey, (int)value);
+            GameManager.Instance?.Recorder?.ChoiceMade(ReplayChoiceKind.Riders, 0, (int)value);
         }
     }
 
@@ -47,6 +48,7 @@ public static class PlaySettings
     {
         SteeringForRun.Value = null;
         Runtime.Current.Settings.SetInt(SteeringKey(person), (int)style);
+        GameManager.Instance?.Recorder?.ChoiceMade(ReplayChoiceKind.Steering, person, (int)style);
     }
 
     /// <summary>Choices for this run only, none stored; a null leaves that one to the stored setting. The steering given is every person's.</summary>
