@@ -62,11 +62,13 @@ internal sealed class StepPoses
         return Matrix4x4.Lerp(then, now, Fraction);
     }
 
-    /// <summary>The object's world position and rotation as this frame draws them; for cameras and markers, which are not scaled.</summary>
+    /// <summary>The object's world position and rotation as this frame draws them, its scale taken out: for cameras and markers.</summary>
     public (Vector3 Position, Quaternion Rotation) Pose(Transform transform)
     {
         var world = World(transform);
-        return (world.Translation, Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world)));
+        return Matrix4x4.Decompose(world, out _, out var rotation, out var position)
+            ? (position, Quaternion.Normalize(rotation))
+            : (world.Translation, transform.Rotation);
     }
 
     private static bool IsMotion(in Matrix4x4 then, in Matrix4x4 now) =>
