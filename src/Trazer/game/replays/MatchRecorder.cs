@@ -60,11 +60,10 @@ public sealed class MatchRecorder : Component
                 Autopilot.Enabled);
         }
 
+        // Steps no person steered in (all of them under the autopilot) stay straight on.
         var bytes = new sbyte[steps * people];
-        for (var i = 0; i < Math.Min(bytes.Length, steering.Count); i++)
-        {
-            bytes[i] = steering[i];
-        }
+        var steered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(steering);
+        steered[..Math.Min(bytes.Length, steered.Length)].CopyTo(bytes);
 
         return new Replay(
             Runtime.Options.ApplicationVersion,

@@ -35,43 +35,45 @@ public static class ReplayCodec
             throw new ArgumentException("A replay has one to four seats, at most four hours of steering, a byte a person a step, and a change of choice a second at most.", nameof(replay));
         }
 
+        // Little-endian, whatever the machine.
         using var bytes = new MemoryStream();
-        bytes.Write(Magic);
-        WriteUInt16(bytes, Version);
-        WriteText(bytes, replay.Build, MostBuildBytes);
-        bytes.WriteByte((byte)replay.Mode);
-        WriteInt32(bytes, replay.Seed);
-        bytes.WriteByte((byte)replay.Riders);
-        bytes.WriteByte((byte)replay.Seats.Count);
+        using var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true);
+        writer.Write(Magic);
+        writer.Write(Version);
+        WriteText(writer, replay.Build, MostBuildBytes);
+        writer.Write((byte)replay.Mode);
+        writer.Write(replay.Seed);
+        writer.Write((byte)replay.Riders);
+        writer.Write((byte)replay.Seats.Count);
         foreach (var seat in replay.Seats)
         {
-            WriteText(bytes, seat.Name, MostNameBytes);
-            bytes.WriteByte((byte)seat.Team);
-            bytes.WriteByte((byte)seat.Colour);
-            bytes.WriteByte((byte)seat.Steering);
-            bytes.WriteByte(seat.Autopilot ? (byte)1 : (byte)0);
+            WriteText(writer, seat.Name, MostNameBytes);
+            writer.Write((byte)seat.Team);
+            writer.Write((byte)seat.Colour);
+            writer.Write((byte)seat.Steering);
+            writer.Write(seat.Autopilot);
         }
 
-        WriteInt32(bytes, replay.Steps);
-        bytes.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(replay.Steering.AsSpan()));
-        WriteInt32(bytes, replay.Hashes.Count);
-        Span<byte> hash = stackalloc byte[8];
-        foreach (var value in replay.Hashes)
+        writer.Write(replay.Steps);
+        writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(replay.Steering.AsSpan()));
+        writer.Write(replay.Hashes.Count);
+        foreach (var hash in replay.Hashes)
         {
-            BinaryPrimitives.WriteUInt64LittleEndian(hash, value);
-            bytes.Write(hash);
+            writer.Write(hash);
         }
 
-        WriteInt32(bytes, replay.Choices.Count);
+        writer.Write(replay.Choices.Count);
         foreach (var choice in replay.Choices)
         {
-            WriteInt32(bytes, choice.Step);
-            bytes.WriteByte((byte)choice.Kind);
-            bytes.WriteByte((byte)choice.Person);
-            bytes.WriteByte((byte)choice.Value);
+            writer.Write(choice.Step);
+            writer.Write((byte)choice.Kind);
+            writer.Write((byte)choice.Person);
+            writer.Write((byte)choice.Value);
         }
 
-        WriteUInt32(bytes, Checksum(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
+        writer.Flush();
+        writer.Write(Checksum(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
+        writer.Flush();
         return bytes.ToArray();
     }
 
@@ -88,24 +90,23 @@ public static class ReplayCodec
             throw new ReplayFormatException("is not a replay");
         }
 
-        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) != Checksum(bytes[..^4]))
-        {
-            throw new ReplayFormatException(Version == BinaryPrimitives.ReadUInt16LittleEndian(bytes[Magic.Length..])
-                ? "is cut short or altered: its checksum does not match"
-                : $"was written by another version ({BinaryPrimitives.ReadUInt16LittleEndian(bytes[Magic.Length..])}; this one reads {Version})");
-        }
-
-        var reader = new SpanReader(bytes[..^4], Magic.Length);
-        var version = reader.UInt16();
+        // Another version may lay its bytes out otherwise, checksum included: it is named as such before the sum is tried.
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[Magic.Length..]);
         if (version != Version)
         {
             throw new ReplayFormatException($"was written by another version ({version}; this one reads {Version})");
         }
 
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) != Checksum(bytes[..^4]))
+        {
+            throw new ReplayFormatException("is cut short or altered: its checksum does not match");
+        }
+
+        var reader = new SpanReader(bytes[..^4], Magic.Length + sizeof(ushort));
         var build = reader.Text(MostBuildBytes, "build");
-        var mode = reader.Choice<GameMode>(2, "mode");
+        var mode = (GameMode)reader.Below(2, "mode");
         var seed = reader.Int32();
-        var riders = reader.Choice<RiderDifficulty>(3, "riders");
+        var riders = (RiderDifficulty)reader.Below(3, "riders");
         var people = reader.Byte();
         if (people is < 1 or > MostPeople)
         {
@@ -117,10 +118,10 @@ public static class ReplayCodec
         {
             seats[i] = new ReplaySeat(
                 reader.Text(MostNameBytes, "name"),
-                reader.Choice<TeamCode>(2, "team"),
-                reader.Choice<ThemeColor>(7, "colour"),
-                reader.Choice<SteeringStyle>(3, "steering"),
-                reader.Choice<bool>(2, "autopilot"));
+                (TeamCode)reader.Below(2, "team"),
+                (ThemeColor)reader.Below(7, "colour"),
+                (SteeringStyle)reader.Below(3, "steering"),
+                reader.Below(2, "autopilot") == 1);
         }
 
         var steps = reader.Int32();
@@ -157,8 +158,8 @@ public static class ReplayCodec
                 throw new ReplayFormatException($"has a changed choice at step {step}, outside its steps or out of order");
             }
 
-            var kind = reader.Choice<ReplayChoiceKind>(2, "choice");
-            choices[i] = new ReplayChoice(step, kind, reader.Choice<int>(people, "person"), reader.Choice<int>(3, kind == ReplayChoiceKind.Steering ? "steering" : "riders"));
+            var kind = (ReplayChoiceKind)reader.Below(2, "choice");
+            choices[i] = new ReplayChoice(step, kind, reader.Below(people, "person"), reader.Below(3, kind == ReplayChoiceKind.Steering ? "steering" : "riders"));
         }
 
         reader.End();
@@ -178,7 +179,7 @@ public static class ReplayCodec
     }
 
     // A name longer than a replay keeps (one typed into a settings file by hand) is cut at a whole character.
-    private static void WriteText(Stream stream, string text, int most)
+    private static void WriteText(BinaryWriter writer, string text, int most)
     {
         var length = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -192,28 +193,7 @@ public static class ReplayCodec
         }
 
         var bytes = Encoding.UTF8.GetBytes(text)[..length];
-        stream.WriteByte((byte)bytes.Length);
-        stream.Write(bytes);
-    }
-
-    private static void WriteUInt16(Stream stream, ushort value)
-    {
-        Span<byte> bytes = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes, value);
-        stream.Write(bytes);
-    }
-
-    private static void WriteInt32(Stream stream, int value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        stream.Write(bytes);
-    }
-
-    private static void WriteUInt32(Stream stream, uint value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes, value);
-        stream.Write(bytes);
+        writer.Write((byte)bytes.Length);
+        writer.Write(bytes);
     }
 }

@@ -11,24 +11,15 @@ internal ref struct SpanReader(ReadOnlySpan<byte> bytes, int at)
 
     public byte Byte() => Bytes(1, "byte")[0];
 
-    public ushort UInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Bytes(2, "number"));
-
     public int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Bytes(4, "number"));
 
     public ulong UInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Bytes(8, "fingerprint"));
 
-    /// <summary>A value of <typeparamref name="T"/> stored as one byte below <paramref name="count"/>.</summary>
-    public T Choice<T>(int count, string what)
+    /// <summary>A choice stored as one byte, one of the first <paramref name="count"/>.</summary>
+    public int Below(int count, string what)
     {
         var value = Byte();
-        if (value >= count)
-        {
-            throw new ReplayFormatException($"has {value} for its {what}, which is no {what}");
-        }
-
-        return typeof(T) == typeof(bool) ? (T)(object)(value == 1)
-            : typeof(T) == typeof(int) ? (T)(object)(int)value
-            : (T)Enum.ToObject(typeof(T), value);
+        return value < count ? value : throw new ReplayFormatException($"has {value} for its {what}, which is no {what}");
     }
 
     public string Text(int most, string what)
