@@ -28,7 +28,7 @@ internal static class DeterminismBench
             return 0;
         }
 
-        output.WriteLine($"determinism: {string.Join(" and ", options.Modes.Select(DeterminismOptions.NameOf))}, seeds {options.FirstSeed}..{options.FirstSeed + options.Seeds - 1}, {options.Play.Riders}, up to {options.Seconds:0} simulated seconds each, hashed every second");
+        output.WriteLine($"determinism: {string.Join(" and ", options.Modes.Select(PlayChoices.NameOf))}, seeds {options.FirstSeed}..{options.FirstSeed + options.Seeds - 1}, {options.Play.Riders}, up to {options.Seconds:0} simulated seconds each, hashed every second");
         output.WriteLine(FusesLine);
         var reference = seeds.ToDictionary(seed => seed, seed => Play(seed, FramePattern.Steps, options));
         var diverged = new HashSet<(GameMode, int)>();
@@ -42,7 +42,7 @@ internal static class DeterminismBench
         Compare($"{options.Jobs} other processes", reference, InOtherProcesses(options), diverged, output);
         if (options.HashesPath is { } path)
         {
-            File.WriteAllLines(path, seeds.Select(seed => $"{DeterminismOptions.NameOf(seed.Mode)} {seed.Seed} {Hex(reference[seed][^1])}"));
+            File.WriteAllLines(path, seeds.Select(seed => $"{PlayChoices.NameOf(seed.Mode)} {seed.Seed} {Hex(reference[seed][^1])}"));
         }
 
         output.WriteLine($"determinism: seeds {seeds.Count}, identical {seeds.Count - diverged.Count}, diverged {diverged.Count}");
@@ -82,7 +82,7 @@ internal static class DeterminismBench
             diverged.Add(seed);
             if (first.Count < 3)
             {
-                first.Add($"{DeterminismOptions.NameOf(seed.Mode)} seed {seed.Seed} from second {parted + 1}");
+                first.Add($"{PlayChoices.NameOf(seed.Mode)} seed {seed.Seed} from second {parted + 1}");
             }
         }
 
@@ -125,16 +125,15 @@ internal static class DeterminismBench
     }
 
     private static string[] ModeArgument(DeterminismOptions options) =>
-        ["--mode", options.Modes.Count == 2 ? "both" : DeterminismOptions.NameOf(options.Modes[0])];
+        ["--mode", options.Modes.Count == 2 ? "both" : PlayChoices.NameOf(options.Modes[0])];
 
     private static string Line((GameMode Mode, int Seed) seed, IReadOnlyList<ulong> hashes) =>
-        $"{DeterminismOptions.NameOf(seed.Mode)} {seed.Seed} {string.Join(' ', hashes.Select(Hex))}";
+        $"{PlayChoices.NameOf(seed.Mode)} {seed.Seed} {string.Join(' ', hashes.Select(Hex))}";
 
     private static ((GameMode Mode, int Seed) Seed, IReadOnlyList<ulong> Hashes) Parse(string line)
     {
         var parts = line.Trim().Split(' ');
-        var mode = parts[0] == "single" ? GameMode.SinglePlayer : GameMode.TeamBattle;
-        return ((mode, int.Parse(parts[1], CultureInfo.InvariantCulture)), [.. parts.Skip(2).Select(h => ulong.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture))]);
+        return ((PlayChoices.ModeNamed(parts[0]), int.Parse(parts[1], CultureInfo.InvariantCulture)), [.. parts.Skip(2).Select(h => ulong.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture))]);
     }
 
     private static string Hex(ulong hash) => hash.ToString("x16", CultureInfo.InvariantCulture);

@@ -39,14 +39,10 @@ internal sealed record DeterminismOptions(int Seeds, int FirstSeed, IReadOnlyLis
     /// <summary>How the seeds' matches are played in <paramref name="mode"/>.</summary>
     public PlayChoices PlayIn(GameMode mode) => Play with { Mode = mode };
 
-    /// <summary>The mode's name on the command line and in the report.</summary>
-    public static string NameOf(GameMode mode) => mode == GameMode.SinglePlayer ? "single" : "team";
-
     private static GameMode[] ParseModes(string value) => value switch
     {
-        "single" => [GameMode.SinglePlayer],
-        "team" => [GameMode.TeamBattle],
         "both" => [GameMode.SinglePlayer, GameMode.TeamBattle],
+        "single" or "team" => [PlayChoices.ModeNamed(value)],
         _ => throw new ArgumentException($"--mode is single, team or both, not {value}."),
     };
 }

@@ -16,7 +16,13 @@ internal sealed record PlayChoices(GameMode Mode, PlayerKind Player, RiderDiffic
 
     public static PlayChoices Default { get; } = new(GameMode.TeamBattle, PlayerKind.Autopilot, RiderDifficulty.Normal);
 
-    public string ModeName => NameOf(Modes, Mode);
+    public string ModeName => NameOf(Mode);
+
+    /// <summary>A mode as the benches' command lines and reports name it: "single" or "team".</summary>
+    public static string NameOf(GameMode mode) => NameOf(Modes, mode);
+
+    /// <summary>The mode a command line's "single" or "team" names.</summary>
+    public static GameMode ModeNamed(string value) => Parse(Modes, "--mode", value);
 
     public string PlayerName => NameOf(PlayerKinds, Player);
 

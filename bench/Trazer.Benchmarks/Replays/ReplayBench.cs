@@ -1,3 +1,4 @@
+using Trazer.Benchmarks.Play;
 using Trazer.Platform.Core.Files;
 
 namespace Trazer.Benchmarks.Replays;
@@ -51,7 +52,7 @@ internal static class ReplayBench
 
         var parted = ReplayCheck.FirstParting(replay);
         output.WriteLine(
-            $"replay {path}: {(replay.Mode == GameMode.TeamBattle ? "team" : "single")}, seed {replay.Seed}, {replay.Seats.Count} " +
+            $"replay {path}: {PlayChoices.NameOf(replay.Mode)}, seed {replay.Seed}, {replay.Seats.Count} " +
             $"{(replay.Seats.Count == 1 ? "person" : "people")}, {replay.Steps} steps ({replay.Steps / 50.0:0.#} s), {replay.Hashes.Count} fingerprints: " +
             (parted is { } second ? $"parts from the match at second {second}" : "every one holds"));
         return parted is null ? 0 : 1;

@@ -23,7 +23,7 @@ internal static class ReplaySweep
             {
                 "--sweep" => o with { Matches = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--seed" => o with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
-                "--mode" => o with { Mode = PlayChoices.Default.With(name, value)!.Mode },
+                "--mode" => o with { Mode = PlayChoices.ModeNamed(value) },
                 _ => throw new ArgumentException($"Unknown option {name}. Usage: {ReplayBench.Usage}"),
             });
         if (matches <= 0)
@@ -43,7 +43,7 @@ internal static class ReplaySweep
                 File.WriteAllBytes(Path.Combine(folder, $"{seed:D6}{ReplayStore.Extension}"), file);
             }
 
-            output.WriteLine($"replay sweep: {matches} {(mode == GameMode.TeamBattle ? "team" : "single")} matches from seed {firstSeed} recorded in {watch.Elapsed.TotalSeconds:0.#} s, {bytes / matches / 1024.0:0.#} KiB a replay");
+            output.WriteLine($"replay sweep: {matches} {PlayChoices.NameOf(mode)} matches from seed {firstSeed} recorded in {watch.Elapsed.TotalSeconds:0.#} s, {bytes / matches / 1024.0:0.#} KiB a replay");
             watch.Restart();
             var checks = BenchChild.Run(["replay", folder, "--check"], "the replay check").GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             var holding = checks.Count(static line => line.EndsWith("every one holds", StringComparison.Ordinal));
